@@ -1,0 +1,193 @@
+namespace Mirravel.Engine;
+
+/// <summary>
+/// One running game: its clock, scenes, behaviours, routines, tweens, physics and services,
+/// and the frame loop that drives them. A host makes it, makes it current, and calls
+/// <see cref="RunFrame"/> once per frame.
+/// </summary>
+/// <remarks>
+/// Frame order: input, pending starts, fixed steps (fixed updates, the physics step and its
+/// contact reports, routines waiting for the step) up to <see cref="FrameTime.MaxStepsPerFrame"/>,
+/// pending starts, updates, routines, tweens, late updates, end-of-frame routines and work,
+/// deferred destroys, scene changes. The host draws after that.
+/// </remarks>
+public sealed partial class EngineRuntime
+{
+    [ThreadStatic]
+    private static EngineRuntime? _threadCurrent;
+    private static EngineRuntime? _processCurrent;
+
+    private readonly List<Node> _destroyQueue = [];
+    private readonly List<Behaviour> _behaviourDestroyQueue = [];
+    private readonly List<Action> _endOfFrame = [];
+    private double _lastClockSeconds;
+    private double _accumulator;
+    private bool _firstFrame = true;
+
+    public EngineRuntime(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        Clock = Options.Clock;
+        Folders = Options.Folders ?? UserFolders.ForCurrentUser();
+        Random = new GameRandom(Options.Seed);
+        Behaviours = new BehaviourSet();
+        Routines = new RoutineScheduler(Time);
+        Scenes = new SceneManager(this);
+        Tweens = new TweenManager(this);
+        Physics = new PhysicsWorld(this);
+        Input = new PointerInput(this);
+        Resources = new ResourceLibrary(Options.ContentRoot);
+        Preferences = new PreferencesStore(Folders.Data, Logger);
+        System = new SystemServices(Clock, Logger);
+        _lastClockSeconds = Clock.Seconds;
+    }
+
+    /// <summary>The runtime game code talks to: the one made current on this thread, else the process's.</summary>
+    public static EngineRuntime? Current => _threadCurrent ?? _processCurrent;
+
+    public EngineOptions Options { get; }
+
+    public IClock Clock { get; }
+
+    public UserFolders Folders { get; }
+
+    public FrameTime Time { get; } = new();
+
+    public Logger Logger { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public TweenManager Tweens { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public PointerInput Input { get; }
+
+    public ResourceLibrary Resources { get; }
+
+    public PreferencesStore Preferences { get; }
+
+    public SystemServices System { get; }
+
+    /// <summary>The camera the game draws the world through; the first one enabled claims it.</summary>
+    public Camera? MainCamera { get; internal set; }
+
+    internal BehaviourSet Behaviours { get; }
+
+    public static EngineRuntime RequireCurrent() =>
+        Current ?? throw new InvalidOperationException("No engine runtime is running; a host must make one current first.");
+
+    /// <summary>Makes this runtime the current one for this thread and, when none is, for the process.</summary>
+    public void MakeCurrent()
+    {
+        _threadCurrent = this;
+        _processCurrent ??= this;
+    }
+
+    /// <summary>Stops being current; the host calls it when it shuts down.</summary>
+    public void Release()
+    {
+        if (_threadCurrent == this)
+            _threadCurrent = null;
+        if (_processCurrent == this)
+            _processCurrent = null;
+    }
+
+    /// <summary>Work to run once at the end of this frame, after late updates.</summary>
+    public void AtEndOfFrame(Action work) => _endOfFrame.Add(work);
+
+    /// <summary>Runs one frame with the time the clock has moved since the last one.</summary>
+    public void RunFrame()
+    {
+        var now = Clock.Seconds;
+        var elapsed = _firstFrame ? 0 : now - _lastClockSeconds;
+        _firstFrame = false;
+        _lastClockSeconds = now;
+        var unscaled = (float)Math.Min(elapsed, FrameTime.MaxFrameDelta);
+        var scaled = unscaled * Time.TimeScale;
+
+        Time.UnscaledDeltaTime = unscaled;
+        Time.UnscaledTotal += unscaled;
+        Time.Total += scaled;
+        Time.DeltaTime = scaled;
+
+        Input.DispatchQueued();
+        Behaviours.RunPendingStarts();
+        RunFixedSteps(scaled);
+        Behaviours.RunPendingStarts();
+        Time.DeltaTime = scaled;
+        Behaviours.RunUpdates();
+        Routines.Tick();
+        Tweens.Update(scaled, unscaled);
+        Behaviours.RunLateUpdates();
+        Routines.EndOfFrame();
+        RunEndOfFrameWork();
+        RunDestroys();
+        Scenes.EndOfFrame();
+        RunDestroys();
+        Time.FrameCount++;
+    }
+
+    internal void QueueDestroy(Node node) => _destroyQueue.Add(node);
+
+    internal void QueueDestroy(Behaviour behaviour) => _behaviourDestroyQueue.Add(behaviour);
+
+    private void RunFixedSteps(float scaled)
+    {
+        _accumulator += scaled;
+        var steps = 0;
+        while (_accumulator >= FrameTime.FixedStep - 1e-7 && steps < FrameTime.MaxStepsPerFrame)
+        {
+            _accumulator -= FrameTime.FixedStep;
+            steps++;
+            Time.InFixedStep = true;
+            Time.DeltaTime = FrameTime.FixedStep;
+            Behaviours.RunFixedUpdates();
+            Physics.FixedStep(FrameTime.FixedStep);
+            Time.FixedTotal += FrameTime.FixedStep;
+            Time.FixedStepCount++;
+            Time.InFixedStep = false;
+            Physics.DeliverContacts();
+            Routines.AfterFixedStep();
+        }
+
+        if (steps == FrameTime.MaxStepsPerFrame && _accumulator >= FrameTime.FixedStep)
+            _accumulator %= FrameTime.FixedStep;   // a long stall is dropped, not replayed
+        if (_accumulator < 0)
+            _accumulator = 0;
+        Time.FixedStepFraction = (float)(_accumulator / FrameTime.FixedStep);
+    }
+
+    private void RunEndOfFrameWork()
+    {
+        for (var i = 0; i < _endOfFrame.Count; i++)
+        {
+            try
+            {
+                _endOfFrame[i]();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, "End-of-frame work");
+            }
+        }
+
+        _endOfFrame.Clear();
+        Preferences.FlushIfDirty();
+    }
+
+    private void RunDestroys()
+    {
+        // Destroy handlers may queue more destroys; they run in this same pass.
+        for (var i = 0; i < _behaviourDestroyQueue.Count; i++)
+            _behaviourDestroyQueue[i].DestroyNow();
+        _behaviourDestroyQueue.Clear();
+        for (var i = 0; i < _destroyQueue.Count; i++)
+            _destroyQueue[i].DestroyImmediate();
+        _destroyQueue.Clear();
+    }
+}

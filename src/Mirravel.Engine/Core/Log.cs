@@ -1,0 +1,105 @@
+using System.Collections.Concurrent;
+
+namespace Mirravel.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>Where log lines go: the console, the log file, a test's list.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>
+/// The runtime's log. Game code writes through the static <see cref="Log"/> facade. The game may
+/// switch output off (its loading screen does); errors from faulty behaviours are still kept
+/// in <see cref="Errors"/> so tests can see them.
+/// </summary>
+public sealed class Logger
+{
+    private readonly List<ILogSink> _sinks = [];
+    private readonly ConcurrentQueue<string> _errors = new();
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Every error and exception written since start, newest last (bounded).</summary>
+    public IReadOnlyCollection<string> Errors => _errors;
+
+    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+
+    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+        {
+            _errors.Enqueue(message);
+            while (_errors.Count > 200)
+                _errors.TryDequeue(out _);
+        }
+
+        if (!Enabled)
+            return;
+        foreach (var sink in _sinks)
+            sink.Write(level, message);
+    }
+
+    /// <summary>Logs an exception with its stack; the caller carries on with the frame.</summary>
+    public void Exception(Exception ex, string where) =>
+        Write(LogLevel.Error, $"{where}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+}
+
+/// <summary>Console output, for the verbs and the window.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string message)
+    {
+        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        writer.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+    }
+}
+
+/// <summary>Keeps lines in memory, for tests.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    private readonly List<string> _lines = [];
+
+    public IReadOnlyList<string> Lines => _lines;
+
+    public void Write(LogLevel level, string message) => _lines.Add(message);
+
+    public bool Contains(string text) => _lines.Exists(l => l.Contains(text, StringComparison.Ordinal));
+}
+
+/// <summary>The log of the current runtime, or the console when none runs.</summary>
+public static class Log
+{
+    private static readonly ConsoleLogSink Fallback = new();
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception ex, string where)
+    {
+        if (EngineRuntime.Current is { } runtime)
+            runtime.Logger.Exception(ex, where);
+        else
+            Fallback.Write(LogLevel.Error, $"{where}: {ex}");
+    }
+
+    private static void Write(LogLevel level, string message)
+    {
+        if (EngineRuntime.Current is { } runtime)
+            runtime.Logger.Write(level, message);
+        else
+            Fallback.Write(level, message);
+    }
+}

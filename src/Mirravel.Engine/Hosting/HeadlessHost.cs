@@ -1,0 +1,95 @@
+namespace Mirravel.Engine;
+
+/// <summary>
+/// Runs the game with no window on a manual clock at a fixed frame time, as fast as the CPU
+/// allows. Tests, the autoplay bot and the benchmarks drive it frame by frame.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    /// <summary>The frame time of a 60 Hz display.</summary>
+    public const double DefaultFrameSeconds = 1.0 / 60.0;
+
+    private string? _ownedFolder;
+
+    public HeadlessHost(int seed = 1, string? contentRoot = null, UserFolders? folders = null, double frameSeconds = DefaultFrameSeconds, DateTime? startUtc = null)
+    {
+        if (folders == null)
+        {
+            _ownedFolder = Path.Combine(Path.GetTempPath(), "mirravel-headless-" + Guid.NewGuid().ToString("N"));
+            folders = UserFolders.UnderRoot(_ownedFolder);
+        }
+
+        FrameSeconds = frameSeconds;
+        Clock = new ManualClock(startUtc);
+        Runtime = new EngineRuntime(new EngineOptions
+        {
+            Clock = Clock,
+            Seed = seed,
+            Folders = folders,
+            ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
+        });
+        Runtime.MakeCurrent();
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public ManualClock Clock { get; }
+
+    public double FrameSeconds { get; set; }
+
+    public long Frame => Runtime.Time.FrameCount;
+
+    /// <summary>Game seconds since start.</summary>
+    public double GameTime => Runtime.Time.Total;
+
+    /// <summary>Builds a registered scene and makes it the active one.</summary>
+    public Scene LoadScene(string name) => Runtime.Scenes.LoadNow(name);
+
+    /// <summary>Runs one frame: the clock moves one frame time, then the frame runs.</summary>
+    public void Step()
+    {
+        Runtime.MakeCurrent();
+        Clock.Advance(FrameSeconds);
+        Runtime.RunFrame();
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+            Step();
+    }
+
+    /// <summary>Runs frames for at least this many game seconds.</summary>
+    public void RunSeconds(double seconds) => RunFrames((int)Math.Ceiling((seconds / FrameSeconds) - 1e-9));
+
+    /// <summary>Runs frames until the condition holds; false if it still does not after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            Step();
+        }
+
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        Runtime.Release();
+        if (_ownedFolder != null && Directory.Exists(_ownedFolder))
+        {
+            try
+            {
+                Directory.Delete(_ownedFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temporary folder is harmless.
+            }
+        }
+
+        _ownedFolder = null;
+    }
+}

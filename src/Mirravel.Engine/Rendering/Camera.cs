@@ -1,0 +1,6 @@
+namespace Mirravel.Engine;
+
+/// <summary>An orthographic camera. (Filled in below.)</summary>
+public sealed class Camera : Behaviour
+{
+}

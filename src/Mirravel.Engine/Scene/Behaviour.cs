@@ -1,0 +1,192 @@
+namespace Mirravel.Engine;
+
+/// <summary>
+/// A part attached to a node.
+/// </summary>
+/// <remarks>
+/// Lifecycle, in order: <see cref="Awake"/> once, when its node is first active in a scene;
+/// <see cref="OnEnable"/> each time it becomes active and enabled; <see cref="Start"/> once,
+/// before its first fixed update or update; then every frame <see cref="FixedUpdate"/> (per
+/// physics step), <see cref="Update"/> and <see cref="LateUpdate"/>; <see cref="OnDisable"/> each
+/// time it stops being active and enabled; <see cref="OnDestroy"/> once, when it or its node is
+/// destroyed (after Awake only). Deactivating the node ends its routines; disabling the behaviour
+/// alone does not.
+/// </remarks>
+public abstract partial class Behaviour
+{
+    private bool _enabled = true;
+    private bool _awoken;
+    private bool _startQueued;
+
+    /// <summary>The node this behaviour is on; set before Awake.</summary>
+    public Node Node { get; private set; } = null!;
+
+    public string Name => Node?.Name ?? GetType().Name;
+
+    public bool IsDestroyed { get; private set; }
+
+    public bool Started { get; private set; }
+
+    /// <summary>True between OnEnable and OnDisable.</summary>
+    public bool IsActiveAndEnabled { get; private set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value || IsDestroyed)
+                return;
+            _enabled = value;
+            if (value)
+                Activate();
+            else
+                Disable(stopRoutines: false);
+        }
+    }
+
+    internal EngineRuntime? Runtime => Node?.Runtime;
+
+    public T? GetBehaviour<T>()
+        where T : class => Node.GetBehaviour<T>();
+
+    public T? GetBehaviourInChildren<T>(bool includeInactive = false)
+        where T : class => Node.GetBehaviourInChildren<T>(includeInactive);
+
+    public List<T> GetBehavioursInChildren<T>(bool includeInactive = false)
+        where T : class => Node.GetBehavioursInChildren<T>(includeInactive);
+
+    public T? GetBehaviourInParent<T>()
+        where T : class => Node.GetBehaviourInParent<T>();
+
+    /// <summary>Removes this behaviour at the end of the frame.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed)
+            return;
+        if (Runtime is { } runtime)
+            runtime.QueueDestroy(this);
+        else
+            DestroyNow();
+    }
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    internal void AttachTo(Node node) => Node = node;
+
+    internal void Activate()
+    {
+        if (IsDestroyed || !Node.ActiveInHierarchy)
+            return;
+        if (!_awoken)
+        {
+            _awoken = true;
+            Invoke(Awake, "Awake");
+            if (IsDestroyed || !Node.ActiveInHierarchy)
+                return;
+        }
+
+        if (!_enabled || IsActiveAndEnabled)
+            return;
+        IsActiveAndEnabled = true;
+        Runtime?.Behaviours.Register(this);
+        Invoke(OnEnable, "OnEnable");
+        if (!Started && !_startQueued && IsActiveAndEnabled)
+        {
+            _startQueued = true;
+            Runtime?.Behaviours.QueueStart(this);
+        }
+    }
+
+    internal void Deactivate() => Disable(stopRoutines: true);
+
+    /// <summary>Runs Start if this behaviour is still due for it; the runtime calls it before updates.</summary>
+    internal bool RunStartIfDue()
+    {
+        if (Started || IsDestroyed)
+        {
+            _startQueued = false;
+            return false;
+        }
+
+        if (!IsActiveAndEnabled)
+            return true;    // stays queued until enabled again
+        _startQueued = false;
+        Started = true;
+        Invoke(Start, "Start");
+        return false;
+    }
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed)
+            return;
+        Disable(stopRoutines: true);
+        IsDestroyed = true;
+        StopAllRoutines();
+        Runtime?.Tweens?.KillOwnedBy(this);
+        if (_awoken)
+            Invoke(OnDestroy, "OnDestroy");
+        Node?.RemoveBehaviour(this);
+    }
+
+    private void Disable(bool stopRoutines)
+    {
+        if (stopRoutines)
+            StopAllRoutines();
+        if (!IsActiveAndEnabled)
+            return;
+        IsActiveAndEnabled = false;
+        Runtime?.Behaviours.Unregister(this);
+        Invoke(OnDisable, "OnDisable");
+    }
+
+    private void Invoke(Action step, string what)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"{GetType().Name}.{what} on '{Node?.Path}'");
+        }
+    }
+
+    /// <summary>The enabled flag as stored, without lifecycle calls; templates and copies set it.</summary>
+    internal bool EnabledFlag
+    {
+        get => _enabled;
+        set => _enabled = value;
+    }
+}
