@@ -1,0 +1,3 @@
+using Mirravel;
+
+return Verbs.Run(args);
