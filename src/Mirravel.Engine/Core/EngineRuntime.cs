@@ -11,7 +11,7 @@ namespace Mirravel.Engine;
 /// pending starts, updates, routines, tweens, late updates, end-of-frame routines and work,
 /// deferred destroys, scene changes. The host draws after that.
 /// </remarks>
-public sealed partial class EngineRuntime
+public sealed class EngineRuntime
 {
     [ThreadStatic]
     private static EngineRuntime? _threadCurrent;
@@ -35,7 +35,7 @@ public sealed partial class EngineRuntime
         Scenes = new SceneManager(this);
         Tweens = new TweenManager(this);
         Physics = new PhysicsWorld(this);
-        Input = new PointerInput(this);
+        Input = new PointerInput();
         Resources = new ResourceLibrary(Options.ContentRoot);
         Preferences = new PreferencesStore(Folders.Data, Logger);
         System = new SystemServices(Clock, Logger);
@@ -103,6 +103,8 @@ public sealed partial class EngineRuntime
     /// <summary>Runs one frame with the time the clock has moved since the last one.</summary>
     public void RunFrame()
     {
+        // Counted at the start, so work queued between frames belongs to the next one.
+        Time.FrameCount++;
         var now = Clock.Seconds;
         var elapsed = _firstFrame ? 0 : now - _lastClockSeconds;
         _firstFrame = false;
@@ -129,7 +131,6 @@ public sealed partial class EngineRuntime
         RunDestroys();
         Scenes.EndOfFrame();
         RunDestroys();
-        Time.FrameCount++;
     }
 
     internal void QueueDestroy(Node node) => _destroyQueue.Add(node);

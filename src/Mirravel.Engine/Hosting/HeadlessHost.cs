@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Mirravel.Engine;
 
 /// <summary>
@@ -74,6 +76,25 @@ public sealed class HeadlessHost : IDisposable
 
         return condition();
     }
+
+    /// <summary>Puts the pointer down at a virtual-screen point; it acts in the next frame.</summary>
+    public void Press(Vector2 screen) => Runtime.Input.Press(screen);
+
+    public void Release(Vector2 screen) => Runtime.Input.Release(screen);
+
+    /// <summary>Presses and releases at a point, one frame apart, as a quick tap does.</summary>
+    public void Tap(Vector2 screen)
+    {
+        Press(screen);
+        Step();
+        Release(screen);
+        Step();
+    }
+
+    /// <summary>Taps where the node is seen through the main camera.</summary>
+    public void Tap(Node node) => Tap(ScreenPointOf(node));
+
+    public static Vector2 ScreenPointOf(Node node) => Camera.MainView.WorldToScreen(node.Position);
 
     public void Dispose()
     {
