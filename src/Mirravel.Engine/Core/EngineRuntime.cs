@@ -71,6 +71,9 @@ public sealed class EngineRuntime
 
     public PreferencesStore Preferences { get; }
 
+    /// <summary>The atlases sprites are looked up in.</summary>
+    public SpriteLibrary Sprites { get; } = new();
+
     public SystemServices System { get; }
 
     /// <summary>The camera the game draws the world through; the first one enabled claims it.</summary>

@@ -1,0 +1,40 @@
+namespace Mirravel.Engine;
+
+/// <summary>
+/// Draws a sprite at its node in the world, tinted, optionally flipped. Renderers draw by
+/// sorting layer, then sorting order, then tree order. Material keywords switch shader
+/// effects such as the glowing outline ("ALPHAOUTLINE_ON", "INNEROUTLINE_ON").
+/// </summary>
+public sealed class SpriteRenderer : Behaviour
+{
+    public const string AlphaOutlineKeyword = "ALPHAOUTLINE_ON";
+    public const string InnerOutlineKeyword = "INNEROUTLINE_ON";
+
+    private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
+
+    public Sprite? Sprite;
+    public Color Color = Color.White;
+    public bool FlipX;
+    public bool FlipY;
+    public int SortingLayer;
+    public int SortingOrder;
+
+    /// <summary>Colour of the outline effects when their keywords are on.</summary>
+    public Color OutlineColor = new(1f, 0.97f, 0.55f);
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    public IReadOnlyCollection<string> Keywords => _keywords;
+
+    public bool HasOutline => _keywords.Contains(AlphaOutlineKeyword) || _keywords.Contains(InnerOutlineKeyword);
+
+    public void EnableKeyword(string keyword) => _keywords.Add(keyword);
+
+    public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
+
+    public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
+}
