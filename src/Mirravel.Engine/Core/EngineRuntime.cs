@@ -36,6 +36,8 @@ public sealed class EngineRuntime
         Tweens = new TweenManager(this);
         Physics = new PhysicsWorld(this);
         Input = new PointerInput();
+        Ui = new UiEventSystem(this);
+        Input.UiHitTester = Ui;
         Resources = new ResourceLibrary(Options.ContentRoot);
         Preferences = new PreferencesStore(Folders.Data, Logger);
         System = new SystemServices(Clock, Logger);
@@ -66,6 +68,9 @@ public sealed class EngineRuntime
     public PhysicsWorld Physics { get; }
 
     public PointerInput Input { get; }
+
+    /// <summary>The canvases' hit testing and pointer routing.</summary>
+    public UiEventSystem Ui { get; }
 
     public ResourceLibrary Resources { get; }
 

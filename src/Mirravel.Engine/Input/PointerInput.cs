@@ -55,13 +55,15 @@ public sealed class PointerInput
                 case PointerAction.Press:
                     IsDown = true;
                     WentDown = true;
-                    _pressedNode = IsOverUi ? null : WorldPicker?.Invoke(new Vector2(world.X, world.Y));
+                    var tookByUi = UiHitTester is UiEventSystem ui ? ui.PointerDown(pointer) : IsOverUi;
+                    _pressedNode = tookByUi ? null : WorldPicker?.Invoke(new Vector2(world.X, world.Y));
                     if (_pressedNode != null)
                         Notify<IPointerDownHandler>(_pressedNode, pointer);
                     break;
                 case PointerAction.Release:
                     IsDown = false;
                     WentUp = true;
+                    (UiHitTester as UiEventSystem)?.PointerUp(pointer);
                     Released(pointer, world);
                     break;
                 default:

@@ -1,0 +1,26 @@
+using Mirravel.Engine;
+
+namespace Mirravel.Desktop;
+
+/// <summary>What the executable asks of the window host.</summary>
+public sealed class DesktopHostOptions
+{
+    /// <summary>The scene to open; it must be registered by <see cref="RegisterScenes"/>.</summary>
+    public required string Scene { get; init; }
+
+    /// <summary>Registers the scenes the run may load, on the new runtime.</summary>
+    public required Action<EngineRuntime> RegisterScenes { get; init; }
+
+    /// <summary>Stop after this many frames (the screenshot verb); none runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to save a PNG of the last frame, if anywhere.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int? Seed { get; init; }
+
+    public UserFolders? Folders { get; init; }
+
+    /// <summary>Loads the game's pictures into the runtime's sprite library and the host's textures.</summary>
+    public Action<EngineRuntime, TextureStore>? LoadArt { get; init; }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Mirravel.Engine;
+using Raylib_cs;
+using Color = Mirravel.Engine.Color;
+
+namespace Mirravel.Desktop;
+
+/// <summary>
+/// Draws the world's sprites through the main camera onto the virtual screen: by sorting layer,
+/// then sorting order, then tree order. Coordinates handed to the GPU are virtual-screen pixels
+/// with y down; the window's 2D camera letterboxes them.
+/// </summary>
+public sealed class WorldRenderer
+{
+    private static readonly Vector2[] OutlineOffsets =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
+    ];
+
+    private readonly List<(SpriteRenderer Renderer, int TreeIndex)> _visible = [];
+    private readonly TextureStore _textures;
+    private readonly SilhouetteShader? _silhouette;
+    private readonly Comparison<(SpriteRenderer Renderer, int TreeIndex)> _order = CompareDrawOrder;
+
+    public WorldRenderer(TextureStore textures, SilhouetteShader? silhouette)
+    {
+        _textures = textures;
+        _silhouette = silhouette is { IsReady: true } ? silhouette : null;
+    }
+
+    /// <summary>Sprites drawn in the last frame.</summary>
+    public int DrawnCount { get; private set; }
+
+    public void Draw(EngineRuntime runtime)
+    {
+        _visible.Clear();
+        var index = 0;
+        foreach (var root in runtime.Scenes.ActiveScene.Roots)
+            Collect(root, ref index);
+        foreach (var root in runtime.Scenes.PersistentScene.Roots)
+            Collect(root, ref index);
+        _visible.Sort(_order);
+
+        var view = Camera.MainView;
+        DrawnCount = 0;
+        foreach (var (renderer, _) in _visible)
+        {
+            if (Draw(renderer, view))
+                DrawnCount++;
+        }
+    }
+
+    private static int CompareDrawOrder((SpriteRenderer Renderer, int TreeIndex) a, (SpriteRenderer Renderer, int TreeIndex) b)
+    {
+        var c = a.Renderer.SortingLayer.CompareTo(b.Renderer.SortingLayer);
+        if (c != 0)
+            return c;
+        c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        return c != 0 ? c : a.TreeIndex.CompareTo(b.TreeIndex);
+    }
+
+    private void Collect(Node node, ref int index)
+    {
+        if (!node.ActiveInHierarchy)
+            return;
+        foreach (var behaviour in node.Behaviours)
+        {
+            if (behaviour is SpriteRenderer { IsActiveAndEnabled: true, Sprite: not null } renderer && renderer.Color.A > 0.001f)
+                _visible.Add((renderer, index++));
+        }
+
+        foreach (var child in node.Children)
+            Collect(child, ref index);
+    }
+
+    private bool Draw(SpriteRenderer renderer, CameraView view)
+    {
+        var sprite = renderer.Sprite!;
+        if (!_textures.TryGet(sprite.TextureName, out var texture))
+            return false;
+        var node = renderer.Node;
+        var scale = node.LossyScale;
+        var pixelsPerUnit = 1f / view.UnitsPerPixel;
+        var width = sprite.WorldSize.X * MathF.Abs(scale.X) * pixelsPerUnit;
+        var height = sprite.WorldSize.Y * MathF.Abs(scale.Y) * pixelsPerUnit;
+        if (width < 0.01f || height < 0.01f)
+            return false;
+
+        var screen = view.WorldToScreen(DrawPosition(node));
+        var flipX = renderer.FlipX ^ (scale.X < 0);
+        var flipY = renderer.FlipY ^ (scale.Y < 0);
+        var source = new Rectangle(sprite.X, sprite.Y, flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height);
+        var pivotX = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+        var pivotY = flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
+        var origin = new Vector2(pivotX * width, (1f - pivotY) * height);
+        var destination = new Rectangle(screen.X, VirtualScreen.Height - screen.Y, width, height);
+
+        // Counter-clockwise in the world is clockwise on a y-down screen.
+        var rotation = -node.EulerAngles.Z;
+
+        if (renderer.HasOutline)
+        {
+            var glow = ToRaylib(renderer.OutlineColor.WithAlpha(renderer.OutlineColor.A * renderer.Color.A));
+            var thickness = MathF.Max(3f, width * 0.04f);
+            if (_silhouette != null)
+                Raylib.BeginShaderMode(_silhouette.Shader);
+            foreach (var offset in OutlineOffsets)
+            {
+                var shifted = destination with { X = destination.X + (offset.X * thickness), Y = destination.Y + (offset.Y * thickness) };
+                Raylib.DrawTexturePro(texture, source, shifted, origin, rotation, glow);
+            }
+
+            if (_silhouette != null)
+                Raylib.EndShaderMode();
+        }
+
+        Raylib.DrawTexturePro(texture, source, destination, origin, rotation, ToRaylib(renderer.Color));
+        return true;
+    }
+
+    // Bodies moved by physics are drawn between their last two steps, so motion stays smooth at any refresh rate.
+    private static Vector3 DrawPosition(Node node) => node.Position;
+
+    internal static Raylib_cs.Color ToRaylib(Color c) =>
+        new((byte)Math.Clamp(c.R * 255f, 0f, 255f), (byte)Math.Clamp(c.G * 255f, 0f, 255f), (byte)Math.Clamp(c.B * 255f, 0f, 255f), (byte)Math.Clamp(c.A * 255f, 0f, 255f));
+}

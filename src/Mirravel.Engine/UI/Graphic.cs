@@ -1,0 +1,28 @@
+namespace Mirravel.Engine;
+
+/// <summary>Something drawn on a canvas: a colour, and whether it catches the pointer.</summary>
+public abstract class Graphic : Behaviour
+{
+    public Color Color = Color.White;
+
+    /// <summary>Whether a press on this graphic is the UI's (and never reaches the world below).</summary>
+    public bool RaycastTarget = true;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>The rectangle this graphic fills; every graphic needs one and adds it when missing.</summary>
+    public UiRect Rect => Node.GetBehaviour<UiRect>() ?? Node.AddBehaviour<UiRect>();
+
+    /// <summary>The alpha it is drawn with: its own times every canvas group above it.</summary>
+    public float EffectiveAlpha => Color.A * CanvasGroup.AlphaAt(Node);
+
+    protected override void Awake()
+    {
+        if (Node.GetBehaviour<UiRect>() == null)
+            Node.AddBehaviour<UiRect>();
+    }
+}
