@@ -1,0 +1,83 @@
+namespace Mirravel.Engine.Tests;
+
+public sealed class ParticleSystemTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private sealed class StopListener : Behaviour, IParticleStoppedHandler
+    {
+        public int Heard;
+
+        public void OnParticleSystemStopped(ParticleSystem system) => Heard++;
+    }
+
+    [Fact]
+    public void AOneShotBurstPlaysDiesOutAndReportsItsStopOnce()
+    {
+        var node = new Node("burst");
+        var listener = node.AddBehaviour<StopListener>();
+        var system = node.AddBehaviour<ParticleSystem>();
+        system.Duration = 0.2f;
+        system.RateOverTime = 0;
+        system.Bursts = [(0f, 12)];
+        system.StartLifetime = MinMaxValue.Between(0.3f, 0.5f);
+        system.StopAction = ParticleStopAction.Callback;
+        var events = 0;
+        system.Stopped += _ => events++;
+
+        _host.RunFrames(15);   // 0.23 s: emission is over, no particle has died yet
+        Assert.Equal(12, system.ParticleCount);
+        Assert.False(system.IsPlaying);
+        foreach (var p in system.Particles)
+            Assert.InRange(p.Lifetime, 0.3f, 0.5f);
+
+        Assert.True(_host.RunUntil(() => !system.IsAlive, 120));
+        _host.RunFrames(5);
+        Assert.Equal(1, listener.Heard);
+        Assert.Equal(1, events);
+    }
+
+    [Theory]
+    [InlineData(ParticleStopAction.Disable)]
+    [InlineData(ParticleStopAction.Destroy)]
+    public void TheStopActionDisablesOrDestroysTheNode(ParticleStopAction action)
+    {
+        var system = new Node("fx").AddBehaviour<ParticleSystem>();
+        system.Duration = 0.1f;
+        system.RateOverTime = 100;
+        system.StartLifetime = MinMaxValue.Of(0.1f);
+        system.StopAction = action;
+        _host.RunFrames(40);
+        Assert.Equal(action == ParticleStopAction.Destroy, system.Node.IsDestroyed);
+        Assert.False(system.Node.ActiveSelf && action == ParticleStopAction.Disable);
+    }
+
+    [Fact]
+    public void RateOverTimeEmitsAboutTheRateAndColourFollowsTheLifetimeGradient()
+    {
+        var system = new Node("rain").AddBehaviour<ParticleSystem>();
+        system.Looping = true;
+        system.RateOverTime = 30;
+        system.StartLifetime = MinMaxValue.Of(10f);
+        system.MaxParticles = 1000;
+        system.ColorOverLifetime = Gradient.FadeOut(Color.White);
+        _host.RunSeconds(1.0);
+        Assert.InRange(system.ParticleCount, 28, 31);
+        foreach (var p in system.Particles)
+            Assert.InRange(p.Color.A, 0.88f, 1f);   // at most a tenth of a 10 s life gone
+    }
+
+    [Fact]
+    public void CurvesAndGradientsPassThroughTheirKeys()
+    {
+        var curve = new Curve((0f, 0f), (0.5f, 2f), (1f, 1f));
+        Assert.Equal(0f, curve.Evaluate(0f));
+        Assert.Equal(2f, curve.Evaluate(0.5f), 0.0001f);
+        Assert.Equal(1f, curve.Evaluate(1f));
+        Assert.Equal(1f, curve.Evaluate(5f));
+        var gradient = new Gradient((0f, Color.Black), (1f, Color.White));
+        Assert.Equal(0.5f, gradient.Evaluate(0.5f).R, 0.0001f);
+    }
+}
