@@ -17,7 +17,7 @@ public sealed class TextureStore : IDisposable
             Raylib.UnloadTexture(old);
         fixed (byte* data = rgba)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = data,
                 Width = width,

@@ -1,0 +1,71 @@
+using System.Text;
+using SkiaSharp;
+using SkiaSharp.HarfBuzz;
+
+namespace Mirravel.Desktop;
+
+/// <summary>
+/// Shapes runs with HarfBuzz. Right-to-left runs come back in visual order, letters joined.
+/// Results are cached by text, face and size, so relaying a label costs no shaping.
+/// </summary>
+public sealed class TextShaper : IDisposable
+{
+    private readonly Dictionary<SKTypeface, SKShaper> _shapers = [];
+    private readonly Dictionary<(string Text, SKTypeface Face, float Size, bool Bold, bool Italic), ShapedRun> _cache = [];
+
+    public ShapedRun Shape(string text, SKTypeface face, float size, bool bold, bool italic, Engine.Color? color)
+    {
+        var key = (text, face, size, bold, italic);
+        if (_cache.TryGetValue(key, out var run))
+            return color == run.Color ? run : run with { Color = color };
+        if (!_shapers.TryGetValue(face, out var shaper))
+        {
+            shaper = new SKShaper(face);
+            _shapers[face] = shaper;
+        }
+
+        using var font = MakeFont(face, size, bold, italic);
+        var result = shaper.Shape(text, font);
+        var glyphs = new ushort[result.Codepoints.Length];
+        for (var i = 0; i < glyphs.Length; i++)
+            glyphs[i] = (ushort)result.Codepoints[i];
+        run = new ShapedRun(text, face, size, bold, italic, color, glyphs, result.Points, result.Width, IsRightToLeft(text));
+        if (_cache.Count > 4096)
+            _cache.Clear();   // labels change over a long session; keep the cache bounded
+        _cache[key] = run;
+        return run;
+    }
+
+    public static SKFont MakeFont(SKTypeface face, float size, bool bold, bool italic)
+    {
+        var font = new SKFont(face, size) { Subpixel = true, Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.Slight };
+        if (bold && !face.IsBold)
+            font.Embolden = true;
+        if (italic && !face.IsItalic)
+            font.SkewX = -0.2f;
+        return font;
+    }
+
+    /// <summary>Whether the first strong character of the text reads right to left.</summary>
+    public static bool IsRightToLeft(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var v = rune.Value;
+            if (v is >= 0x0590 and <= 0x08FF or >= 0xFB1D and <= 0xFDFF or >= 0xFE70 and <= 0xFEFF)
+                return true;
+            if (Rune.IsLetter(rune))
+                return false;
+        }
+
+        return false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var shaper in _shapers.Values)
+            shaper.Dispose();
+        _shapers.Clear();
+        _cache.Clear();
+    }
+}
