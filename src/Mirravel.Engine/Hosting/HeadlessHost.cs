@@ -11,6 +11,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The frame time of a 60 Hz display.</summary>
     public const double DefaultFrameSeconds = 1.0 / 60.0;
 
+    /// <summary>The device language a headless run reports unless a test sets another.</summary>
+    public const string DefaultLanguageName = "en-US";
+
     private string? _ownedFolder;
 
     public HeadlessHost(int seed = 1, string? contentRoot = null, UserFolders? folders = null, double frameSeconds = DefaultFrameSeconds, DateTime? startUtc = null)
@@ -31,6 +34,11 @@ public sealed class HeadlessHost : IDisposable
             ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
         });
         Runtime.MakeCurrent();
+
+        // A headless run starts no programs and does not depend on the machine's locale, so a
+        // run plays the same on every machine; a test sets another device language when it needs one.
+        Runtime.System.Launcher = Launches;
+        Runtime.System.LanguageName = DefaultLanguageName;
     }
 
     public EngineRuntime Runtime { get; }
@@ -38,6 +46,9 @@ public sealed class HeadlessHost : IDisposable
     public ManualClock Clock { get; }
 
     public double FrameSeconds { get; set; }
+
+    /// <summary>What the game asked the system to start (links it opened), in order.</summary>
+    public RecordingProcessLauncher Launches { get; } = new();
 
     public long Frame => Runtime.Time.FrameCount;
 
