@@ -1,18 +1,67 @@
 using System.CommandLine;
+using Mirravel.Desktop;
+using Mirravel.Engine;
+using Mirravel.Showcase;
 
 namespace Mirravel;
 
-/// <summary>The executable's verbs: play (the default), bench.</summary>
+/// <summary>The executable's verbs: play (the default), screenshot, bench.</summary>
 internal static class Verbs
 {
     public static int Run(string[] args)
     {
         var root = new RootCommand("Mirravel: a casual physics puzzle game.");
-        root.SetAction(_ =>
-        {
-            Console.Error.WriteLine("The window host is not built yet; try 'bench'.");
-            return 1;
-        });
+        root.SetAction(_ => Play(TextSampleScene.Name));
+
+        var play = new Command("play", "Play the game in a window (the default).");
+        play.SetAction(_ => Play(TextSampleScene.Name));
+        root.Add(play);
+
+        var sceneOption = new Option<string>("--scene") { Description = "The scene to draw: " + string.Join(", ", ShowcaseScenes.Names), DefaultValueFactory = _ => TextSampleScene.Name };
+        var framesOption = new Option<int>("--frames") { Description = "Frames to draw before the picture is taken.", DefaultValueFactory = _ => 30 };
+        var outOption = new Option<string>("--out") { Description = "The PNG file to write.", Required = true };
+        var screenshot = new Command("screenshot", "Draw some frames of a scene in a window and save the last as a PNG.");
+        screenshot.Add(sceneOption);
+        screenshot.Add(framesOption);
+        screenshot.Add(outOption);
+        screenshot.SetAction(result => Screenshot(result.GetValue(sceneOption)!, result.GetValue(framesOption), result.GetValue(outOption)!));
+        root.Add(screenshot);
+
         return root.Parse(args).Invoke();
+    }
+
+    private static int Play(string scene)
+    {
+        using var host = new DesktopHost(new DesktopHostOptions { Scene = scene, RegisterScenes = ShowcaseScenes.Register });
+        return host.Run();
+    }
+
+    private static int Screenshot(string scene, int frames, string output)
+    {
+        if (!ShowcaseScenes.Names.Contains(scene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", ShowcaseScenes.Names)}.");
+            return 2;
+        }
+
+        if (frames < 1)
+        {
+            Console.Error.WriteLine($"--frames must be at least 1, not {frames}.");
+            return 2;
+        }
+
+        using var host = new DesktopHost(new DesktopHostOptions
+        {
+            Scene = scene,
+            RegisterScenes = ShowcaseScenes.Register,
+            Frames = frames,
+            ScreenshotPath = output,
+            Seed = 1,
+            Folders = UserFolders.UnderRoot(Path.Combine(Path.GetTempPath(), "mirravel-screenshot")),
+        });
+        var code = host.Run();
+        if (code == 0)
+            Console.WriteLine($"Saved {Path.GetFullPath(output)}");
+        return code;
     }
 }

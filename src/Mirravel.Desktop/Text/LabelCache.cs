@@ -29,7 +29,7 @@ public sealed class LabelCache : IDisposable
             Sweep();
     }
 
-    public bool TryGet(Label label, int width, int height, out Texture2D texture, out bool hasOwnColors)
+    public bool TryGet(Label label, int width, int height, float scale, out Texture2D texture, out bool hasOwnColors)
     {
         texture = default;
         hasOwnColors = false;
@@ -43,7 +43,7 @@ public sealed class LabelCache : IDisposable
             return true;
         }
 
-        var raster = _rasterizer.Rasterize(label, width, height);
+        var raster = _rasterizer.Rasterize(label, width, height, scale);
         if (entry != null)
             Raylib.UnloadTexture(entry.Texture);
         texture = Upload(raster);

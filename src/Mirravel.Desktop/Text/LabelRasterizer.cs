@@ -17,7 +17,7 @@ public sealed class LabelRasterizer
 
     public LabelRasterizer(TextLayout layout) => _layout = layout;
 
-    public RasterizedText Rasterize(Label label, int width, int height)
+    public RasterizedText Rasterize(Label label, int width, int height, float scale = 1f)
     {
         width = Math.Clamp(width, 1, 4096);
         height = Math.Clamp(height, 1, 4096);
@@ -26,13 +26,14 @@ public sealed class LabelRasterizer
         if (label.Bold)
             spans = spans.ConvertAll(s => s with { Bold = true });
 
-        var size = (float)label.FontSize;
+        var size = label.FontSize * scale;
+        var minSize = label.BestFitMinSize * scale;
         var lines = _layout.Layout(spans, size, width, label.Wrap, label.LineSpacing, label.FontName);
         if (label.BestFit)
         {
-            while (size > label.BestFitMinSize && !Fits(lines, width, height))
+            while (size > minSize && !Fits(lines, width, height))
             {
-                size = MathF.Max(label.BestFitMinSize, size - MathF.Max(1f, size * 0.06f));
+                size = MathF.Max(minSize, size - MathF.Max(1f, size * 0.06f));
                 lines = _layout.Layout(spans, size, width, label.Wrap, label.LineSpacing, label.FontName);
             }
         }

@@ -35,6 +35,9 @@ public sealed class SystemServices
     /// <summary>Raised with the new state when the game is paused (true, e.g. minimised) or resumes (false).</summary>
     public event Action<bool>? PauseChanged;
 
+    /// <summary>Raised when the player asks to go back (Esc on the desktop).</summary>
+    public event Action? BackPressed;
+
     /// <summary>
     /// The device language as a culture name ("zh-CN"; "" when the device names none). Read from
     /// the system on first use; a host or a test may set it to play a device in another language.
@@ -59,6 +62,19 @@ public sealed class SystemServices
     public IProcessLauncher Launcher { get; set; } = new ProcessLauncher();
 
     public bool IsQuitRequested { get; private set; }
+
+    /// <summary>The host tells the game the player asked to go back; a faulty handler is logged.</summary>
+    public void NotifyBack()
+    {
+        try
+        {
+            BackPressed?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            _logger.Exception(ex, "Back handler");
+        }
+    }
 
     public bool HasFocus { get; private set; } = true;
 

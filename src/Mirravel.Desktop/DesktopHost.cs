@@ -1,0 +1,186 @@
+using System.Numerics;
+using Mirravel.Engine;
+using Raylib_cs;
+
+namespace Mirravel.Desktop;
+
+/// <summary>
+/// The game in a native window: a real clock, the mouse as the first touch, the virtual
+/// 1080 × 1920 screen letterboxed into a resizable window, 60 frames a second with vsync.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopHostOptions _options;
+    private readonly TextureStore _textures = new();
+    private readonly FontSet _fonts = new();
+    private readonly TextShaper _shaper = new();
+    private WorldRenderer? _world;
+    private UiRenderer? _ui;
+    private LabelCache? _labels;
+    private SilhouetteShader? _silhouette;
+    private readonly FileLogSink _fileLog;
+    private WindowSettings _settings;
+    private bool _focused = true;
+    private bool _minimised;
+
+    public DesktopHost(DesktopHostOptions options)
+    {
+        _options = options;
+        var folders = options.Folders ?? UserFolders.ForCurrentUser();
+        Runtime = new EngineRuntime(new EngineOptions { Clock = new RealClock(), Seed = options.Seed, Folders = folders });
+        Runtime.Logger.AddSink(new ConsoleLogSink());
+        _fileLog = new FileLogSink(folders.State, Runtime.Clock);
+        Runtime.Logger.AddSink(_fileLog);
+        Runtime.MakeCurrent();
+        _settings = WindowSettings.Load(folders.Data);
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    /// <summary>Labels drawn again in the last frame; zero in steady play.</summary>
+    public int LabelMissesLastFrame => _labels?.MissesThisFrame ?? 0;
+
+    /// <summary>Opens the window, runs frames until it closes (or the frame count is reached), and returns the exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_settings.Width, _settings.Height, "Mirravel");
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null);   // Esc is the game's back action, not a quit
+        if (_settings.Fullscreen)
+            ToggleFullscreen();
+        _silhouette = new SilhouetteShader();
+        _world = new WorldRenderer(_textures, _silhouette);
+        _labels = new LabelCache(new LabelRasterizer(new TextLayout(_fonts, _shaper)));
+        _ui = new UiRenderer(_textures, _labels);
+        _options.LoadArt?.Invoke(Runtime, _textures);
+        _options.RegisterScenes(Runtime);
+        Runtime.Scenes.LoadNow(_options.Scene);
+
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !Runtime.System.IsQuitRequested)
+        {
+            PollWindow();
+            PollInput();
+            Runtime.RunFrame();
+            DrawFrame();
+            frames++;
+            if (_options.Frames is { } limit && frames >= limit)
+                break;
+        }
+
+        if (_options.ScreenshotPath is { } path)
+            SaveScreenshot(path);
+        Shutdown();
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        _silhouette?.Dispose();
+        _labels?.Dispose();
+        _shaper.Dispose();
+        _fonts.Dispose();
+        _textures.Dispose();
+        Runtime.Release();
+        _fileLog.Dispose();
+    }
+
+    private void PollWindow()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)
+            || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+        {
+            ToggleFullscreen();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            Runtime.System.NotifyBack();
+
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Runtime.System.NotifyFocus(focused);
+        }
+
+        var minimised = Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            Runtime.System.NotifyPause(minimised);
+        }
+
+        if (!Raylib.IsWindowFullscreen() && Raylib.IsWindowResized())
+            _settings = _settings with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
+    }
+
+    private void PollInput()
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var point = box.WindowToScreen(Raylib.GetMousePosition());
+        var input = Runtime.Input;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            input.Press(point);
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            input.Release(point);
+        else if (Raylib.GetMouseDelta() != Vector2.Zero)
+            input.Move(point);
+    }
+
+    private void DrawFrame()
+    {
+        var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale);
+        var background = Runtime.MainCamera?.Background ?? new Mirravel.Engine.Color(0.55f, 0.82f, 0.95f);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginScissorMode((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(VirtualScreen.Width * box.Scale), (int)MathF.Ceiling(VirtualScreen.Height * box.Scale));
+        Raylib.BeginMode2D(camera);
+        Raylib.DrawRectangle(0, 0, VirtualScreen.Width, VirtualScreen.Height, WorldRenderer.ToRaylib(background));
+        _labels!.BeginFrame();
+        _world!.Draw(Runtime);
+        _ui!.Draw(Runtime, box);
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+        Raylib.EndDrawing();
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(_settings.Width, _settings.Height);
+        }
+
+        _settings = _settings with { Fullscreen = Raylib.IsWindowFullscreen() };
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        // TakeScreenshot drops the folder part of its path: read the screen back and export it ourselves.
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+    }
+
+    private void Shutdown()
+    {
+        // Closing quits after this frame's saves.
+        Runtime.Preferences.Save();
+        _settings.Save(Runtime.Folders.Data);
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,11 @@
+using Mirravel.Engine;
+
+namespace Mirravel.Showcase;
+
+/// <summary>The scenes the window verbs can open.</summary>
+internal static class ShowcaseScenes
+{
+    public static readonly string[] Names = [TextSampleScene.Name];
+
+    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(TextSampleScene.Name, TextSampleScene.Build);
+}
