@@ -41,6 +41,7 @@ public sealed class EngineRuntime
         Resources = new ResourceLibrary(Options.ContentRoot);
         Preferences = new PreferencesStore(Folders.Data, Logger);
         System = new SystemServices(Clock, Logger);
+        Audio = new SilentAudioBackend(Clock);
         _lastClockSeconds = Clock.Seconds;
     }
 
@@ -75,6 +76,9 @@ public sealed class EngineRuntime
     public ResourceLibrary Resources { get; }
 
     public PreferencesStore Preferences { get; }
+
+    /// <summary>The sound device; silent until a host installs a real one.</summary>
+    public IAudioBackend Audio { get; set; }
 
     /// <summary>The atlases sprites are looked up in.</summary>
     public SpriteLibrary Sprites { get; } = new();
@@ -126,6 +130,7 @@ public sealed class EngineRuntime
         Time.DeltaTime = scaled;
 
         Input.DispatchQueued();
+        Audio.Update();
         Behaviours.RunPendingStarts();
         RunFixedSteps(scaled);
         Behaviours.RunPendingStarts();
