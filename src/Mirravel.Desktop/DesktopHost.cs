@@ -51,7 +51,9 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);   // Esc is the game's back action, not a quit
         if (_settings.Fullscreen)
             ToggleFullscreen();
+        Runtime.Audio = RaylibAudioBackend.Open(Runtime.Clock);
         _silhouette = new SilhouetteShader();
+        _textures.Upload(WorldRenderer.SoftDotTexture, 64, 64, SoftDot.Pixels(64));
         _world = new WorldRenderer(_textures, _silhouette);
         _labels = new LabelCache(new LabelRasterizer(new TextLayout(_fonts, _shaper)));
         _ui = new UiRenderer(_textures, _labels);
@@ -79,6 +81,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        Runtime.Audio.Dispose();
         _silhouette?.Dispose();
         _labels?.Dispose();
         _shaper.Dispose();

@@ -18,7 +18,11 @@ public sealed class WorldRenderer
         new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
     ];
 
+    /// <summary>The texture particles without a sprite of their own are drawn with.</summary>
+    public const string SoftDotTexture = "builtin/soft-dot";
+
     private readonly List<(SpriteRenderer Renderer, int TreeIndex)> _visible = [];
+    private readonly List<(ParticleSystem System, int TreeIndex)> _particles = [];
     private readonly TextureStore _textures;
     private readonly SilhouetteShader? _silhouette;
     private readonly Comparison<(SpriteRenderer Renderer, int TreeIndex)> _order = CompareDrawOrder;
@@ -35,20 +39,57 @@ public sealed class WorldRenderer
     public void Draw(EngineRuntime runtime)
     {
         _visible.Clear();
+        _particles.Clear();
         var index = 0;
         foreach (var root in runtime.Scenes.ActiveScene.Roots)
             Collect(root, ref index);
         foreach (var root in runtime.Scenes.PersistentScene.Roots)
             Collect(root, ref index);
         _visible.Sort(_order);
+        _particles.Sort(static (a, b) =>
+        {
+            var c = a.System.SortingOrder.CompareTo(b.System.SortingOrder);
+            return c != 0 ? c : a.TreeIndex.CompareTo(b.TreeIndex);
+        });
 
         var view = Camera.MainView;
         DrawnCount = 0;
+
+        // Particle systems draw among the sprites at their sorting order.
+        var p = 0;
         foreach (var (renderer, _) in _visible)
         {
+            while (p < _particles.Count && _particles[p].System.SortingOrder < renderer.SortingOrder)
+                DrawParticles(_particles[p++].System, view);
             if (Draw(renderer, view))
                 DrawnCount++;
         }
+
+        while (p < _particles.Count)
+            DrawParticles(_particles[p++].System, view);
+    }
+
+    private void DrawParticles(ParticleSystem system, CameraView view)
+    {
+        if (system.ParticleCount == 0)
+            return;
+        var sprite = system.Sprite;
+        if (!_textures.TryGet(sprite?.TextureName ?? SoftDotTexture, out var texture))
+            return;
+        var source = sprite == null ? new Rectangle(0, 0, texture.Width, texture.Height) : new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        var pixelsPerUnit = 1f / view.UnitsPerPixel;
+        var offset = system.SimulateInWorldSpace ? System.Numerics.Vector3.Zero : system.Node.Position;
+        foreach (ref readonly var particle in system.Particles)
+        {
+            var size = particle.Size * pixelsPerUnit;
+            if (size < 0.5f || particle.Color.A <= 0.004f)
+                continue;
+            var screen = view.WorldToScreen(particle.Position + offset);
+            var dest = new Rectangle(screen.X, VirtualScreen.Height - screen.Y, size, size);
+            Raylib.DrawTexturePro(texture, source, dest, new Vector2(size / 2f, size / 2f), -particle.Rotation, ToRaylib(particle.Color));
+        }
+
+        DrawnCount++;
     }
 
     private static int CompareDrawOrder((SpriteRenderer Renderer, int TreeIndex) a, (SpriteRenderer Renderer, int TreeIndex) b)
@@ -68,6 +109,8 @@ public sealed class WorldRenderer
         {
             if (behaviour is SpriteRenderer { IsActiveAndEnabled: true, Sprite: not null } renderer && renderer.Color.A > 0.001f)
                 _visible.Add((renderer, index++));
+            else if (behaviour is ParticleSystem { IsActiveAndEnabled: true, ParticleCount: > 0 } system && node.GetBehaviourInParent<Canvas>() == null)
+                _particles.Add((system, index++));
         }
 
         foreach (var child in node.Children)
