@@ -1,0 +1,14 @@
+namespace Mirravel.Engine;
+
+/// <summary>
+/// Bad content found while loading: which file, where in it (a JSON path such as
+/// "$.children[2].behaviours[0].fields.radius"), and what should have been there. Caught by the
+/// library and turned into a log line and an empty result; it never reaches game code.
+/// </summary>
+internal sealed class ContentException : Exception
+{
+    public ContentException(string file, string jsonPath, string problem)
+        : base($"{file} at {jsonPath}: {problem}")
+    {
+    }
+}

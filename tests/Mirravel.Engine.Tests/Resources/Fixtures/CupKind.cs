@@ -1,0 +1,7 @@
+namespace Mirravel.Engine.Tests.Resources;
+
+public enum CupKind
+{
+    Small,
+    Large,
+}
