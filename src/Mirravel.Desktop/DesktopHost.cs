@@ -81,12 +81,8 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
-        Runtime.Audio.Dispose();
-        _silhouette?.Dispose();
-        _labels?.Dispose();
         _shaper.Dispose();
         _fonts.Dispose();
-        _textures.Dispose();
         Runtime.Release();
         _fileLog.Dispose();
     }
@@ -184,6 +180,12 @@ public sealed class DesktopHost : IDisposable
         // Closing quits after this frame's saves.
         Runtime.Preferences.Save();
         _settings.Save(Runtime.Folders.Data);
+
+        // GPU and device resources go back while the window and its context still exist.
+        Runtime.Audio.Dispose();
+        _silhouette?.Dispose();
+        _labels?.Dispose();
+        _textures.Dispose();
         Raylib.CloseWindow();
     }
 }

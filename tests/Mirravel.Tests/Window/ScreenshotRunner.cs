@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Mirravel.Tests.Window;
+
+/// <summary>Runs the game's screenshot verb in a real window and reads the picture back.</summary>
+internal static class ScreenshotRunner
+{
+    public static SKBitmap Take(string scene, int frames = 10)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("The window tests need a display: run them under xvfb-run, as scripts/test.sh does.");
+        var output = Path.Combine(Path.GetTempPath(), $"mirravel-test-{scene}-{Guid.NewGuid():N}.png");
+        var program = Path.Combine(AppContext.BaseDirectory, "Mirravel.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+
+        // A sound device that discards what it hears, so the real audio path runs on machines without a sound card.
+        start.Environment["HOME"] = NullSoundHome();
+        foreach (var arg in new[] { program, "screenshot", "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--out", output })
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The screenshot of '{scene}' did not finish.");
+        }
+
+        Assert.True(process.ExitCode == 0, $"screenshot of '{scene}' exited {process.ExitCode}: {stdout.Result} {stderr.Result}");
+        try
+        {
+            return SKBitmap.Decode(output) ?? throw new InvalidDataException($"{output} is not a PNG.");
+        }
+        finally
+        {
+            File.Delete(output);
+        }
+    }
+
+    private static string NullSoundHome()
+    {
+        var home = Path.Combine(Path.GetTempPath(), "mirravel-test-home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        return home;
+    }
+
+    /// <summary>The share of pixels in a region (fractions of the picture) that differ from the colour.</summary>
+    public static double ShareDifferentFrom(SKBitmap bitmap, SKColor background, float left, float top, float right, float bottom, int tolerance = 24)
+    {
+        int x0 = (int)(left * bitmap.Width), x1 = (int)(right * bitmap.Width), y0 = (int)(top * bitmap.Height), y1 = (int)(bottom * bitmap.Height);
+        var different = 0;
+        var total = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var c = bitmap.GetPixel(x, y);
+                total++;
+                if (Math.Abs(c.Red - background.Red) + Math.Abs(c.Green - background.Green) + Math.Abs(c.Blue - background.Blue) > tolerance)
+                    different++;
+            }
+        }
+
+        return total == 0 ? 0 : different / (double)total;
+    }
+}

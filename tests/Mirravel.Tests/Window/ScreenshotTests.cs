@@ -1,0 +1,28 @@
+using SkiaSharp;
+
+namespace Mirravel.Tests.Window;
+
+/// <summary>Real frames in a real window (under a virtual display in CI), checked by their pixels.</summary>
+public sealed class ScreenshotTests
+{
+    private static readonly SKColor Paper = new(250, 237, 209);
+
+    [Fact]
+    public void TheTextSampleDrawsEveryLanguageLineWhereItBelongs()
+    {
+        using var shot = ScreenshotRunner.Take("text-sample");
+        Assert.Equal(540, shot.Width);
+        Assert.Equal(960, shot.Height);
+
+        // The title and fifteen lines: each line's band holds ink; the margins do not.
+        Assert.InRange(ScreenshotRunner.ShareDifferentFrom(shot, Paper, 0.05f, 0.02f, 0.95f, 0.08f), 0.05, 0.6);
+        for (var i = 0; i < 15; i++)
+        {
+            var centre = (960 / 2f - ((740 - (i * 108)) / 2f)) / 960f;
+            var ink = ScreenshotRunner.ShareDifferentFrom(shot, Paper, 0.15f, centre - 0.015f, 0.95f, centre + 0.015f);
+            Assert.True(ink > 0.03, $"line {i} looks empty ({ink:P1} ink)");
+        }
+
+        Assert.True(ScreenshotRunner.ShareDifferentFrom(shot, Paper, 0f, 0.93f, 1f, 1f) < 0.01, "the bottom margin should be bare");
+    }
+}
