@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Mirravel.Engine;
 
 namespace Mirravel.Assets.Sound;
 
@@ -100,10 +101,19 @@ public static class SoundLibrary
         catch (InvalidDataException ex)
         {
             // The checksum matched but the clip inside does not parse: written by a faulty build. Make it fresh.
-            Mirravel.Engine.Log.Warning($"Sound cache: {ex.Message} Making '{name}' again.");
+            Log.Warning($"Sound cache: {ex.Message} Making '{name}' again.");
             cache.Discard(name, InputsHash);
             return SynthClip.FromBytes(name, cache.GetOrCreate(name, InputsHash, () => make(name).ToBytes()));
         }
+    }
+
+    /// <summary>Every sound through the cache, in parallel: what the game does at start-up.</summary>
+    public static IReadOnlyDictionary<string, SynthClip> LoadAll(GeneratedAssetCache cache)
+    {
+        ArgumentNullException.ThrowIfNull(cache);
+        var loaded = new ConcurrentDictionary<string, SynthClip>(StringComparer.Ordinal);
+        Parallel.ForEach(Names.Reverse(), name => loaded[name] = Load(cache, name)!);
+        return Names.ToDictionary(n => n, n => loaded[n], StringComparer.Ordinal);
     }
 
     private static IEnumerable<(string, Func<string, SynthClip>)> Numbered(string prefix, int count, Func<string, int, SynthClip> make) =>

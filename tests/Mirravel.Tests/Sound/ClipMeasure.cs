@@ -33,12 +33,12 @@ internal static class ClipMeasure
 
     /// <summary>
     /// How many semitones higher <paramref name="higher"/> sits than <paramref name="lower"/>: the shift that best
-    /// lines up their spectra on a log-frequency scale, so it does not matter which note of a chord is loudest.
+    /// lines up their power-by-frequency curves on a log scale, so it does not matter which note of a chord is loudest.
     /// </summary>
     public static double SemitonesBetween(SynthClip lower, SynthClip higher)
     {
-        var a = LogSpectrum(lower);
-        var b = LogSpectrum(higher);
+        var a = PowerByPitch(lower);
+        var b = PowerByPitch(higher);
         var best = double.MinValue;
         var bestLag = 0;
         for (var lag = -12 * BinsPerSemitone; lag <= 12 * BinsPerSemitone; lag++)
@@ -57,7 +57,7 @@ internal static class ClipMeasure
     private const int BinsPerSemitone = 4;
 
     // Power in quarter-semitone steps from 150 Hz to 8 kHz (Goertzel), in decibels about their mean.
-    private static double[] LogSpectrum(SynthClip clip)
+    private static double[] PowerByPitch(SynthClip clip)
     {
         var samples = Channel(clip, 0);
         var bins = new List<double>();

@@ -40,20 +40,23 @@ public sealed class GeneratedAssetCacheTests : IDisposable
         Assert.Empty(Directory.GetFiles(CacheFolder, "*.tmp", SearchOption.AllDirectories));
     }
 
-    public static TheoryData<string, Func<byte[], byte[]>> Damages => new()
+    private static readonly Dictionary<string, Func<byte[], byte[]>> Spoilers = new()
     {
-        { "cut short", b => b[..(b.Length / 2)] },
-        { "empty", _ => [] },
-        { "payload byte flipped", b => Flip(b, b.Length - 3) },
-        { "length field changed", b => Flip(b, 8) },
-        { "not an entry", b => Flip(b, 0) },
-        { "bytes added", b => [.. b, 0] },
+        ["cut short"] = b => b[..(b.Length / 2)],
+        ["empty"] = _ => [],
+        ["payload byte flipped"] = b => Flip(b, b.Length - 3),
+        ["length field changed"] = b => Flip(b, 8),
+        ["not an entry"] = b => Flip(b, 0),
+        ["bytes added"] = b => [.. b, 0],
     };
+
+    public static TheoryData<string> Damages => new(Spoilers.Keys);
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void DamagedEntryIsLoggedAndMadeAgain(string damage, Func<byte[], byte[]> spoil)
+    public void DamagedEntryIsLoggedAndMadeAgain(string damage)
     {
+        var spoil = Spoilers[damage];
         var cache = new GeneratedAssetCache(CacheFolder, "sound");
         var path = cache.EntryPath("clip", "abc123");
         var good = cache.GetOrCreate("clip", "abc123", Make);

@@ -109,7 +109,7 @@ public sealed class SoundLibraryTests(SoundClipsFixture sounds) : IClassFixture<
     public void UnknownNameGivesNoClip(string name) => Assert.Null(SoundLibrary.Make(name));
 
     [Fact]
-    public void LoadingThroughTheCacheGivesTheMadeClipAndStoresIt()
+    public void LoadingThroughTheCacheGivesTheMadeClipsAndStoresThem()
     {
         var root = Path.Combine(Path.GetTempPath(), "mirravel-sound-" + Guid.NewGuid().ToString("N"));
         using var host = new HeadlessHost(folders: UserFolders.UnderRoot(root));
@@ -117,12 +117,16 @@ public sealed class SoundLibraryTests(SoundClipsFixture sounds) : IClassFixture<
         {
             var cache = new GeneratedAssetCache(host.Runtime.Folders.Cache, SoundLibrary.CacheKind);
 
-            var first = SoundLibrary.Load(cache, "popUp")!;
-            var second = SoundLibrary.Load(cache, "popUp")!;
+            SoundLibrary.LoadAll(cache);
+            var stored = SoundLibrary.LoadAll(cache);
 
-            Assert.True(File.Exists(cache.EntryPath("popUp", SoundLibrary.InputsHash)));
-            Assert.Equal(sounds.Clips["popUp"].Samples, first.Samples);
-            Assert.Equal(first.Samples, second.Samples);
+            foreach (var (name, clip) in sounds.Clips)
+            {
+                Assert.True(File.Exists(cache.EntryPath(name, SoundLibrary.InputsHash)), $"{name} was not stored");
+                Assert.Equal((clip.Channels, clip.Loop), (stored[name].Channels, stored[name].Loop));
+                Assert.Equal(clip.Samples, stored[name].Samples);
+            }
+
             Assert.Null(SoundLibrary.Load(cache, "nope"));
         }
         finally
