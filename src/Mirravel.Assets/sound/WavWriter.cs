@@ -1,0 +1,40 @@
+using System.Buffers.Binary;
+
+namespace Mirravel.Assets.Sound;
+
+/// <summary>Writes a clip as a 16-bit PCM WAV file, to listen to or to check with audio tools.</summary>
+public static class WavWriter
+{
+    private const int HeaderBytes = 44;
+
+    public static void Write(SynthClip clip, Stream stream)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        ArgumentNullException.ThrowIfNull(stream);
+        var dataBytes = clip.Samples.Length * 2;
+        var bytes = new byte[HeaderBytes + dataBytes];
+        var span = bytes.AsSpan();
+        "RIFF"u8.CopyTo(span);
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], HeaderBytes - 8 + dataBytes);
+        "WAVE"u8.CopyTo(span[8..]);
+        "fmt "u8.CopyTo(span[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)clip.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.SampleRate * clip.Channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(clip.Channels * 2));
+        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
+        "data"u8.CopyTo(span[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
+        for (var i = 0; i < clip.Samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + (i * 2))..], clip.Samples[i]);
+        stream.Write(bytes);
+    }
+
+    public static void Write(SynthClip clip, string path)
+    {
+        using var stream = File.Create(path);
+        Write(clip, stream);
+    }
+}
