@@ -57,7 +57,7 @@ public sealed class DesktopHost : IDisposable
         _world = new WorldRenderer(_textures, _silhouette);
         _labels = new LabelCache(new LabelRasterizer(new TextLayout(_fonts, _shaper)));
         _ui = new UiRenderer(_textures, _labels);
-        _options.LoadArt?.Invoke(Runtime, _textures);
+        _options.LoadContent?.Invoke(Runtime, _textures);
         _options.RegisterScenes(Runtime);
         Runtime.Scenes.LoadNow(_options.Scene);
 

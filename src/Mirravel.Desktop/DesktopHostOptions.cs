@@ -21,6 +21,6 @@ public sealed class DesktopHostOptions
 
     public UserFolders? Folders { get; init; }
 
-    /// <summary>Loads the game's pictures into the runtime's sprite library and the host's textures.</summary>
-    public Action<EngineRuntime, TextureStore>? LoadArt { get; init; }
+    /// <summary>Loads the pictures (into the sprite library and the textures) and the sounds, once the window and device are open.</summary>
+    public Action<EngineRuntime, TextureStore>? LoadContent { get; init; }
 }

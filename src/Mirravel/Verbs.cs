@@ -2,6 +2,7 @@ using System.CommandLine;
 using Mirravel.Desktop;
 using Mirravel.Engine;
 using Mirravel.Showcase;
+using Mirravel.Startup;
 
 namespace Mirravel;
 
@@ -32,8 +33,14 @@ internal static class Verbs
 
     private static int Play(string scene)
     {
-        using var host = new DesktopHost(new DesktopHostOptions { Scene = scene, RegisterScenes = ShowcaseScenes.Register });
+        using var host = new DesktopHost(new DesktopHostOptions { Scene = scene, RegisterScenes = ShowcaseScenes.Register, LoadContent = LoadContent });
         return host.Run();
+    }
+
+    private static void LoadContent(EngineRuntime runtime, TextureStore textures)
+    {
+        _ = textures;
+        GeneratedContent.LoadSounds(runtime);
     }
 
     private static int Screenshot(string scene, int frames, string output)
@@ -54,6 +61,7 @@ internal static class Verbs
         {
             Scene = scene,
             RegisterScenes = ShowcaseScenes.Register,
+            LoadContent = LoadContent,
             Frames = frames,
             ScreenshotPath = output,
             Seed = 1,

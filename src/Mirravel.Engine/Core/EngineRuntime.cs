@@ -77,6 +77,9 @@ public sealed class EngineRuntime
 
     public PreferencesStore Preferences { get; }
 
+    /// <summary>The sounds that can be played, by name.</summary>
+    public AudioLibrary AudioClips { get; } = new();
+
     /// <summary>The sound device; silent until a host installs a real one.</summary>
     public IAudioBackend Audio { get; set; }
 
