@@ -102,10 +102,14 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    /// <summary>Taps where the node is seen through the main camera.</summary>
+    /// <summary>Taps where the node is seen: a UI node at its place on the screen, a world node through the main camera.</summary>
     public void Tap(Node node) => Tap(ScreenPointOf(node));
 
-    public static Vector2 ScreenPointOf(Node node) => Camera.MainView.WorldToScreen(node.Position);
+    public static Vector2 ScreenPointOf(Node node)
+    {
+        var p = node.Position;
+        return node.GetBehaviourInParent<Canvas>() != null ? new Vector2(p.X, p.Y) : Camera.MainView.WorldToScreen(p);
+    }
 
     public void Dispose()
     {

@@ -67,6 +67,8 @@ public sealed class PointerInput
                     Released(pointer, world);
                     break;
                 default:
+                    if (IsDown)
+                        (UiHitTester as UiEventSystem)?.PointerMove(pointer);
                     break;
             }
         }

@@ -12,8 +12,17 @@ public sealed class UiEventSystem : IUiHitTester
     private readonly EngineRuntime _runtime;
     private readonly List<Graphic> _graphics = [];
     private readonly List<Canvas> _canvases = [];
+    /// <summary>How far a held pointer moves before it becomes a drag, in virtual-screen pixels.</summary>
+    public const float DragThreshold = 18f;
+
     private IUiPointerHandler? _pressed;
     private Node? _pressedNode;
+    private Node? _pressedGraphic;
+    private IUiDragHandler? _drag;
+    private Node? _dragNode;
+    private bool _dragging;
+    private Vector2 _pressPoint;
+    private Vector2 _lastPoint;
 
     public UiEventSystem(EngineRuntime runtime) => _runtime = runtime;
 
@@ -44,6 +53,10 @@ public sealed class UiEventSystem : IUiHitTester
         var hit = HitTest(pointer.Screen);
         if (hit == null)
             return false;
+        _pressedGraphic = hit.Node;
+        _pressPoint = _lastPoint = pointer.Screen;
+        _dragging = false;
+        (_drag, _dragNode) = FindHandler<IUiDragHandler>(hit.Node);
         for (var node = hit.Node; node != null; node = node.Parent)
         {
             foreach (var behaviour in node.Behaviours)
@@ -61,8 +74,40 @@ public sealed class UiEventSystem : IUiHitTester
         return true;
     }
 
+    /// <summary>A move while held: past the threshold it becomes a drag of the nearest drag handler.</summary>
+    internal void PointerMove(PointerEvent pointer)
+    {
+        if (_pressedGraphic == null || _drag == null || _dragNode == null || _dragNode.IsDestroyed)
+            return;
+        var delta = pointer.Screen - _lastPoint;
+        _lastPoint = pointer.Screen;
+        if (!_dragging)
+        {
+            if (Vector2.Distance(pointer.Screen, _pressPoint) < DragThreshold)
+                return;
+            _dragging = true;
+            delta = pointer.Screen - _pressPoint;
+            CancelPress(pointer);
+            var drag = _drag;
+            Safely(() => drag.OnUiDragBegin(pointer), _dragNode);
+        }
+
+        var handler = _drag;
+        Safely(() => handler.OnUiDrag(pointer, delta), _dragNode);
+    }
+
     internal void PointerUp(PointerEvent pointer)
     {
+        if (_dragging && _drag != null && _dragNode is { IsDestroyed: false } dragNode)
+        {
+            var drag = _drag;
+            Safely(() => drag.OnUiDragEnd(pointer), dragNode);
+        }
+
+        _dragging = false;
+        _drag = null;
+        _dragNode = null;
+        _pressedGraphic = null;
         var handler = _pressed;
         var node = _pressedNode;
         _pressed = null;
@@ -72,6 +117,37 @@ public sealed class UiEventSystem : IUiHitTester
         var hit = HitTest(pointer.Screen);
         var over = hit != null && hit.Node.IsDescendantOf(node);
         Safely(() => handler.OnUiPointerUp(pointer, over), node);
+    }
+
+    // A drag that starts on a button lets the button go without a click.
+    private void CancelPress(PointerEvent pointer)
+    {
+        var handler = _pressed;
+        var node = _pressedNode;
+        _pressed = null;
+        _pressedNode = null;
+        if (handler != null && node is { IsDestroyed: false } && handler != _drag)
+            Safely(() => handler.OnUiPointerUp(pointer, false), node);
+        else if (handler != null && handler == _drag)
+        {
+            _pressed = handler;
+            _pressedNode = node;
+        }
+    }
+
+    private static (T?, Node?) FindHandler<T>(Node from)
+        where T : class
+    {
+        for (var node = from; node != null; node = node.Parent)
+        {
+            foreach (var behaviour in node.Behaviours)
+            {
+                if (behaviour is T handler && behaviour.IsActiveAndEnabled)
+                    return (handler, node);
+            }
+        }
+
+        return (null, null);
     }
 
     private static void Safely(Action action, Node node)

@@ -1,0 +1,137 @@
+using System.Numerics;
+
+namespace Mirravel.Engine;
+
+/// <summary>
+/// Scrolls a content rectangle inside this node's rectangle (which should carry a
+/// <see cref="RectMask"/>): dragged by the pointer, carried on by its speed after release and
+/// slowed by <see cref="DecelerationRate"/>, and pulled back inside its bounds.
+/// </summary>
+public sealed class ScrollView : Behaviour, IUiDragHandler
+{
+    public UiRect? Content;
+    public bool Vertical = true;
+    public bool Horizontal;
+
+    /// <summary>The share of speed kept after one second of free flight.</summary>
+    public float DecelerationRate = 0.135f;
+
+    private Vector2 _velocity;
+    private bool _dragging;
+
+    /// <summary>Raised when the content moves, with its anchored position.</summary>
+    public event Action<Vector2>? Scrolled;
+
+    public Vector2 Velocity => _velocity;
+
+    /// <summary>0 at the top (or left) of the content, 1 at the bottom (or right).</summary>
+    public float VerticalPosition
+    {
+        get
+        {
+            var range = ScrollRange().Y;
+            return range <= 0 || Content == null ? 0f : Math.Clamp(Content.AnchoredPosition.Y / range, 0f, 1f);
+        }
+        set
+        {
+            if (Content == null)
+                return;
+            Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, Math.Clamp(value, 0f, 1f) * ScrollRange().Y);
+            _velocity = Vector2.Zero;
+            RaiseScrolled();
+        }
+    }
+
+    /// <summary>Stops any flight, for code that jumps to an item.</summary>
+    public void StopMovement() => _velocity = Vector2.Zero;
+
+    void IUiDragHandler.OnUiDragBegin(PointerEvent pointer)
+    {
+        _dragging = true;
+        _velocity = Vector2.Zero;
+    }
+
+    void IUiDragHandler.OnUiDrag(PointerEvent pointer, Vector2 delta)
+    {
+        if (Content == null)
+            return;
+        var move = new Vector2(Horizontal ? delta.X : 0f, Vertical ? delta.Y : 0f);
+        var dt = Math.Max(Time.UnscaledDeltaTime, 1f / 240f);
+        _velocity = Vector2.Lerp(_velocity, move / dt, 0.5f);
+        MoveBy(move, elastic: true);
+    }
+
+    void IUiDragHandler.OnUiDragEnd(PointerEvent pointer) => _dragging = false;
+
+    protected internal override void LateUpdate()
+    {
+        if (_dragging || Content == null)
+            return;
+        var dt = Time.UnscaledDeltaTime;
+        var overshoot = Overshoot();
+        if (overshoot != Vector2.Zero)
+        {
+            // Spring back inside the bounds.
+            _velocity = Vector2.Zero;
+            MoveBy(-overshoot * Math.Min(1f, dt * 12f), elastic: false);
+            if (Overshoot().LengthSquared() < 0.25f)
+                MoveBy(-Overshoot(), elastic: false);
+            return;
+        }
+
+        if (_velocity.LengthSquared() < 1f)
+        {
+            _velocity = Vector2.Zero;
+            return;
+        }
+
+        _velocity *= MathF.Pow(DecelerationRate, dt);
+        MoveBy(_velocity * dt, elastic: false);
+    }
+
+    private void MoveBy(Vector2 move, bool elastic)
+    {
+        var content = Content!;
+        if (elastic && Overshoot() != Vector2.Zero)
+            move *= 0.4f;   // dragging past the end feels heavier
+        content.AnchoredPosition += move;
+        RaiseScrolled();
+    }
+
+    // How far the content's anchored position lies outside [0, range] on each scrolled axis.
+    private Vector2 Overshoot()
+    {
+        if (Content == null)
+            return Vector2.Zero;
+        var range = ScrollRange();
+        var p = Content.AnchoredPosition;
+        var x = Horizontal ? Outside(-p.X, range.X) * -1f : 0f;
+        var y = Vertical ? Outside(p.Y, range.Y) : 0f;
+        return new Vector2(x, y);
+    }
+
+    private static float Outside(float value, float range) => value < 0 ? value : value > range ? value - range : 0f;
+
+    /// <summary>How far the content can move: its size beyond the view's.</summary>
+    private Vector2 ScrollRange()
+    {
+        var view = Node.GetBehaviour<UiRect>();
+        if (view == null || Content == null)
+            return Vector2.Zero;
+        return Vector2.Max(Vector2.Zero, Content.Size - view.Size);
+    }
+
+    private void RaiseScrolled()
+    {
+        if (Scrolled == null || Content == null)
+            return;
+        try
+        {
+            Scrolled(Content.AnchoredPosition);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"Scroll handler of '{Node.Path}'");
+        }
+    }
+}
