@@ -24,19 +24,30 @@ public sealed class ScrollView : Behaviour, IUiDragHandler
 
     public Vector2 Velocity => _velocity;
 
-    /// <summary>0 at the top (or left) of the content, 1 at the bottom (or right).</summary>
-    public float VerticalPosition
+    /// <summary>
+    /// Where the view is over the content, each axis 0 to 1: x is 0 at the left and 1 at the right,
+    /// y is 1 at the top and 0 at the bottom. An axis with nothing to scroll reads 0.
+    /// </summary>
+    public Vector2 NormalizedPosition
     {
         get
         {
-            var range = ScrollRange().Y;
-            return range <= 0 || Content == null ? 0f : Math.Clamp(Content.AnchoredPosition.Y / range, 0f, 1f);
+            if (Content == null)
+                return Vector2.Zero;
+            var range = ScrollRange();
+            var p = Content.AnchoredPosition;
+            var x = range.X <= 0 ? 0f : Math.Clamp(-p.X / range.X, 0f, 1f);
+            var y = range.Y <= 0 ? 0f : Math.Clamp(1f - (p.Y / range.Y), 0f, 1f);
+            return new Vector2(x, y);
         }
         set
         {
             if (Content == null)
                 return;
-            Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, Math.Clamp(value, 0f, 1f) * ScrollRange().Y);
+            var range = ScrollRange();
+            var x = Horizontal ? -Math.Clamp(value.X, 0f, 1f) * range.X : Content.AnchoredPosition.X;
+            var y = Vertical ? (1f - Math.Clamp(value.Y, 0f, 1f)) * range.Y : Content.AnchoredPosition.Y;
+            Content.AnchoredPosition = new Vector2(x, y);
             _velocity = Vector2.Zero;
             RaiseScrolled();
         }

@@ -34,11 +34,23 @@ public sealed class UiControlsTests : IDisposable
         // Flung, it slows down, and never leaves its bounds.
         _host.RunSeconds(5);
         Assert.Equal(Vector2.Zero, scroll.Velocity);
-        Assert.InRange(scroll.VerticalPosition, 0f, 1f);
+        Assert.InRange(content.AnchoredPosition.Y, 0f, (20 * 150) - 1000f);
+        Assert.True(scroll.NormalizedPosition.Y < 1f);   // no longer at the top
         var tapped = HeadlessHost.ScreenPointOf(content.Node.Children[12]);
         content.Node.Children[12].GetBehaviour<Button>()!.Clicked += _ => clicks++;
         _host.Tap(tapped);
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void TheNormalizedPositionReadsOneAtTheTopAndZeroAtTheBottom()
+    {
+        var (scroll, content) = MakeList(itemCount: 20);
+        Assert.Equal(1f, scroll.NormalizedPosition.Y);
+        scroll.NormalizedPosition = new Vector2(0, 0);
+        Assert.Equal((20 * 150) - 1000f, content.AnchoredPosition.Y);
+        scroll.NormalizedPosition = new Vector2(0, 0.5f);
+        Assert.Equal(1000f, content.AnchoredPosition.Y);
     }
 
     [Fact]
