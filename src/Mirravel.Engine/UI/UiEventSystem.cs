@@ -115,7 +115,9 @@ public sealed class UiEventSystem : IUiHitTester
         if (handler == null || node == null || node.IsDestroyed)
             return;
         var hit = HitTest(pointer.Screen);
-        var over = hit != null && hit.Node.IsDescendantOf(node);
+        // Over the control it went down on, even if that control shrank while held.
+        var over = (hit != null && hit.Node.IsDescendantOf(node))
+            || (node.GetBehaviour<UiRect>() is { } rect && rect.ContainsScreenPointAtRest(pointer.Screen));
         Safely(() => handler.OnUiPointerUp(pointer, over), node);
     }
 

@@ -110,6 +110,18 @@ public sealed class UiRect : Behaviour
         return local.X >= min.X && local.X <= min.X + size.X && local.Y >= min.Y && local.Y <= min.Y + size.Y;
     }
 
+    /// <summary>
+    /// Like <see cref="ContainsScreenPoint"/>, but with the node at its own scale of 1: a button
+    /// that shrinks while held still counts a release inside its resting size as over it.
+    /// </summary>
+    public bool ContainsScreenPointAtRest(Vector2 screen)
+    {
+        var parentSpace = Node.Parent?.InverseTransformPoint(new Vector3(screen, 0)) ?? new Vector3(screen, 0);
+        var local = new Vector2(parentSpace.X, parentSpace.Y) - new Vector2(Node.LocalPosition.X, Node.LocalPosition.Y);
+        var (min, size) = LocalRect;
+        return local.X >= min.X && local.X <= min.X + size.X && local.Y >= min.Y && local.Y <= min.Y + size.Y;
+    }
+
     private static Vector2 Project(Vector2 local, Matrix4x4 world)
     {
         var p = Vector3.Transform(new Vector3(local, 0), world);

@@ -94,6 +94,34 @@ public sealed class UiControlsTests : IDisposable
         Assert.False(check.ActiveSelf);
     }
 
+    [Fact]
+    public void ADropdownOpensOverEverythingChoosesAnOptionAndClosesOnATapElsewhere()
+    {
+        var node = new Node("dropdown", _canvas.Node);
+        node.AddBehaviour<Image>().Rect.SizeDelta = new Vector2(600, 100);
+        var caption = new Node("caption", node).AddBehaviour<Label>();
+        var dropdown = node.AddBehaviour<Dropdown>();
+        dropdown.Options = ["English", "简体中文", "Русский"];
+        dropdown.Caption = caption;
+        dropdown.RefreshShownValue();
+        var chosen = new List<int>();
+        dropdown.ValueChanged += chosen.Add;
+
+        _host.Tap(VirtualScreen.Center);
+        Assert.True(dropdown.IsOpen);
+        var option = _host.Runtime.Scenes.ActiveScene.Find("canvas/Dropdown List/Options/Item 2: Русский")!;
+        _host.Tap(option);
+        Assert.Equal([2], chosen);
+        Assert.Equal("Русский", caption.Text);
+        Assert.False(dropdown.IsOpen);
+
+        _host.Tap(VirtualScreen.Center);
+        Assert.True(dropdown.IsOpen);
+        _host.Tap(new Vector2(20, 20));   // on the blocker, near its edge
+        Assert.False(dropdown.IsOpen);
+        Assert.Equal([2], chosen);
+    }
+
     private (ScrollView Scroll, UiRect Content) MakeList(int itemCount)
     {
         var view = new Node("view", _canvas.Node);
