@@ -122,6 +122,42 @@ public sealed class UiControlsTests : IDisposable
         Assert.Equal([2], chosen);
     }
 
+    [Fact]
+    public void TheLoopingGridMakesOnlyTheItemsInViewAndReusesThemWhileScrolling()
+    {
+        var view = new Node("grid", _canvas.Node);
+        view.AddBehaviour<UiRect>().SizeDelta = new Vector2(800, 1000);
+        var scroll = view.AddBehaviour<ScrollView>();
+        var content = new Node("content", view).AddBehaviour<UiRect>();
+        content.AnchorMin = content.AnchorMax = new Vector2(0.5f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = new Vector2(800, 0);
+        scroll.Content = content;
+        var template = new Node("Package", view);
+        new Node("Label", template).AddBehaviour<Label>();
+        var grid = view.AddBehaviour<LoopGridView>();
+        grid.ItemTemplates = [template];
+        var asked = new List<int>();
+        grid.InitGridView(50, (g, index, row, column) =>
+        {
+            asked.Add(index);
+            var item = g.NewListViewItem("Package")!;
+            item.Node.GetBehaviourInChildren<Label>()!.Text = "package " + index;
+            return item;
+        });
+        grid.SetItemSize(new Vector2(800, 300));
+        _host.Step();
+
+        Assert.Equal([0, 1, 2, 3], grid.ShownItems.Keys.Order());
+        scroll.NormalizedPosition = new Vector2(0, 0);   // the bottom
+        _host.Step();
+        Assert.Equal([46, 47, 48, 49], grid.ShownItems.Keys.Order());
+        Assert.Equal("package 49", grid.ShownItems[49].Node.GetBehaviourInChildren<Label>()!.Text);
+        Assert.True(content.Node.ChildCount <= 5, $"{content.Node.ChildCount} items made for 4 shown");
+        Assert.Equal(new Vector2(0, -(49.5f * 300)), grid.ShownItems[49].Node.GetBehaviour<UiRect>()!.AnchoredPosition);
+        Assert.Null(grid.NewListViewItem("Missing"));
+    }
+
     private (ScrollView Scroll, UiRect Content) MakeList(int itemCount)
     {
         var view = new Node("view", _canvas.Node);
