@@ -18,6 +18,9 @@ public sealed class LoopGridView : Behaviour
     private Func<LoopGridView, int, int, int, LoopGridItem?>? _onGetItem;
     private Vector2 _itemSize = new(100f, 100f);
 
+    // Set-up calls come in bursts (count, then size); the items are laid out once, at the end of the frame.
+    private bool _layoutDue;
+
     public int ItemCount { get; private set; }
 
     public Vector2 ItemSize => _itemSize;
@@ -52,7 +55,7 @@ public sealed class LoopGridView : Behaviour
                 content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, 0f);
         }
 
-        Relayout(force: true);
+        _layoutDue = true;
     }
 
     /// <summary>An item from the named template: a spare one when there is one, else a new copy.</summary>
@@ -84,16 +87,21 @@ public sealed class LoopGridView : Behaviour
     {
         foreach (var index in _shown.Keys.ToList())
             Recycle(index);
-        Relayout(force: true);
+        _layoutDue = true;
     }
 
     protected override void Start()
     {
         if (Scroll is { } scroll)
-            scroll.Scrolled += _ => Relayout(force: false);
+            scroll.Scrolled += _ => Relayout(force: _layoutDue);
     }
 
-    protected internal override void LateUpdate() => Relayout(force: false);
+    protected internal override void LateUpdate()
+    {
+        var force = _layoutDue;
+        _layoutDue = false;
+        Relayout(force);
+    }
 
     private void Relayout(bool force)
     {
