@@ -77,6 +77,8 @@ public sealed partial class Sequence
         var span = DurationSeconds;
         if (span <= 0)
             return 0;
+        if (IsLinear)
+            return Math.Clamp(local, 0, span);   // exact, so children end on the frames their times name
         var eased = EvaluateEase((float)Math.Clamp(local / span, 0, 1));
         return Math.Clamp(eased, 0f, 1f) * span;
     }

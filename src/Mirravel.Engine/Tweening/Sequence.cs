@@ -82,7 +82,7 @@ public sealed partial class Sequence : Tween
         for (Tween? outer = this; outer != null; outer = outer.Parent)
         {
             if (outer == tween)
-                throw new ArgumentException($"{tween} cannot be placed inside itself.", nameof(tween));
+                throw new ArgumentException($"{tween} cannot be placed inside itself or one of its own children.", nameof(tween));
         }
 
         if (tween.Manager != Manager)

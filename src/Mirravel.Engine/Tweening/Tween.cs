@@ -24,6 +24,7 @@ public abstract partial class Tween
     private object? _owner;
     private Node? _targetNode;
     private Behaviour? _targetBehaviour;
+    private object? _ownerLife;
     private bool _unscaled;
     private bool _paused;
     private bool _killed;
@@ -94,8 +95,11 @@ public abstract partial class Tween
     /// <summary>Every round played end to end, plus the delay; infinite for endless loops.</summary>
     internal double FullSpan => _loops < 0 ? double.PositiveInfinity : _delay + (_duration * _loops);
 
-    /// <summary>True when the node or behaviour it animates has been destroyed.</summary>
-    internal bool TargetGone => (_targetNode?.IsDestroyed ?? false) || (_targetBehaviour?.IsDestroyed ?? false);
+    /// <summary>True when the node or behaviour it animates, or was given as its owner, has been destroyed.</summary>
+    internal bool TargetGone =>
+        (_targetNode?.IsDestroyed ?? false)
+        || (_targetBehaviour?.IsDestroyed ?? false)
+        || _ownerLife is Node { IsDestroyed: true } or Behaviour { IsDestroyed: true };
 
     /// <summary>Stops the tween. With <paramref name="complete"/> it first jumps to its end: end values are set and OnComplete runs.</summary>
     public void Kill(bool complete = false)
@@ -179,7 +183,16 @@ public abstract partial class Tween
 
     internal void SetCurveCore(Func<float, float> curve) => _curve = curve ?? throw new ArgumentNullException(nameof(curve));
 
-    internal void SetOwnerCore(object? owner) => _owner = owner;
+    /// <summary>
+    /// Sets the owner. An owner given by the game that is a node or behaviour also bounds the
+    /// tween's life; one a sequence merely takes from its first tween does not, so a sequence
+    /// moving two nodes goes on when one of them is destroyed.
+    /// </summary>
+    internal void SetOwnerCore(object? owner, bool boundsLife = false)
+    {
+        _owner = owner;
+        _ownerLife = boundsLife ? owner : null;
+    }
 
     internal void SetUnscaledCore(bool unscaled) => _unscaled = unscaled;
 
@@ -230,6 +243,8 @@ public abstract partial class Tween
             reason = "it loops for ever";
         return reason.Length == 0;
     }
+
+    private protected bool IsLinear => _curve == null && _ease == Ease.Linear;
 
     private protected float EvaluateEase(float t) => _curve != null ? _curve(t) : Easing.Evaluate(_ease, t);
 

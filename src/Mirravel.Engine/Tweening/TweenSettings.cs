@@ -41,12 +41,15 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Tags the tween so <see cref="TweenManager.KillOwnedBy"/> finds it; node tweens start tagged with their node.</summary>
+    /// <summary>
+    /// Tags the tween so <see cref="TweenManager.KillOwnedBy"/> finds it; node tweens start tagged
+    /// with their node. An owner that is a node or behaviour also stops the tween when it is destroyed.
+    /// </summary>
     public static T SetOwner<T>(this T tween, object? owner)
         where T : Tween
     {
         ArgumentNullException.ThrowIfNull(tween);
-        tween.SetOwnerCore(owner);
+        tween.SetOwnerCore(owner, boundsLife: true);
         return tween;
     }
 

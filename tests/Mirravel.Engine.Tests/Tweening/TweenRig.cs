@@ -5,7 +5,7 @@ namespace Mirravel.Engine.Tests.Tweening;
 /// exactly on frames. Its first frame (which carries no time) has run, so game time is 0 and a
 /// tween made now has played exactly <see cref="Now"/> seconds after each run.
 /// </summary>
-internal sealed class TweenRig : IDisposable
+public sealed class TweenRig : IDisposable
 {
     public const double Frame = 1.0 / 64.0;
 
@@ -33,7 +33,7 @@ internal sealed class TweenRig : IDisposable
 }
 
 /// <summary>A float that tweens can drive, remembering what they wrote.</summary>
-internal sealed class Probe
+public sealed class Probe
 {
     public float Value { get; set; }
 
