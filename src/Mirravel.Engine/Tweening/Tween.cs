@@ -101,7 +101,10 @@ public abstract partial class Tween
         || (_targetBehaviour?.IsDestroyed ?? false)
         || _ownerLife is Node { IsDestroyed: true } or Behaviour { IsDestroyed: true };
 
-    /// <summary>Stops the tween. With <paramref name="complete"/> it first jumps to its end: end values are set and OnComplete runs.</summary>
+    /// <summary>
+    /// Stops the tween. With <paramref name="complete"/> it first jumps to its end: end values are
+    /// set and OnComplete runs. A tween inside a sequence is only stopped; the sequence leaves it out.
+    /// </summary>
     public void Kill(bool complete = false)
     {
         if (!IsActive)
