@@ -1,0 +1,143 @@
+namespace Mirravel.Engine;
+
+/// <summary>
+/// The easing curves as functions of time: 0 maps to 0 and 1 to 1 for every curve; Back and
+/// Elastic overshoot in between, which is the point of them.
+/// </summary>
+public static class Easing
+{
+    /// <summary>How far Back curves swing past their ends.</summary>
+    public const float BackOvershoot = 1.70158f;
+
+    private const float HalfPi = MathF.PI / 2f;
+    private const float ElasticPeriod = 2f * MathF.PI / 3f;
+    private const float ElasticInOutPeriod = 2f * MathF.PI / 4.5f;
+
+    /// <summary>The curve's value at time t (0 to 1); t is not clamped, so callers may extrapolate.</summary>
+    public static float Evaluate(Ease ease, float t) => ease switch
+    {
+        Ease.Linear => t,
+        Ease.InSine => 1f - MathF.Cos(t * HalfPi),
+        Ease.OutSine => MathF.Sin(t * HalfPi),
+        Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,
+        Ease.InQuad => t * t,
+        Ease.OutQuad => Out(Power(1f - t, 2)),
+        Ease.InOutQuad => InOutPower(t, 2),
+        Ease.InCubic => Power(t, 3),
+        Ease.OutCubic => Out(Power(1f - t, 3)),
+        Ease.InOutCubic => InOutPower(t, 3),
+        Ease.InQuart => Power(t, 4),
+        Ease.OutQuart => Out(Power(1f - t, 4)),
+        Ease.InOutQuart => InOutPower(t, 4),
+        Ease.InQuint => Power(t, 5),
+        Ease.OutQuint => Out(Power(1f - t, 5)),
+        Ease.InOutQuint => InOutPower(t, 5),
+        Ease.InExpo => t <= 0f ? 0f : MathF.Pow(2f, (10f * t) - 10f),
+        Ease.OutExpo => t >= 1f ? 1f : 1f - MathF.Pow(2f, -10f * t),
+        Ease.InOutExpo => InOutExpo(t),
+        Ease.InCirc => 1f - MathF.Sqrt(Math.Max(0f, 1f - (t * t))),
+        Ease.OutCirc => MathF.Sqrt(Math.Max(0f, 1f - ((t - 1f) * (t - 1f)))),
+        Ease.InOutCirc => InOutCirc(t),
+        Ease.InBack => ((BackOvershoot + 1f) * t * t * t) - (BackOvershoot * t * t),
+        Ease.OutBack => 1f + ((BackOvershoot + 1f) * Power(t - 1f, 3)) + (BackOvershoot * (t - 1f) * (t - 1f)),
+        Ease.InOutBack => InOutBack(t),
+        Ease.InElastic => InElastic(t),
+        Ease.OutElastic => OutElastic(t),
+        Ease.InOutElastic => InOutElastic(t),
+        Ease.InBounce => 1f - OutBounce(1f - t),
+        Ease.OutBounce => OutBounce(t),
+        Ease.InOutBounce => t < 0.5f ? (1f - OutBounce(1f - (2f * t))) / 2f : (1f + OutBounce((2f * t) - 1f)) / 2f,
+        _ => throw new ArgumentOutOfRangeException(nameof(ease), ease, $"There is no easing curve {(int)ease}."),
+    };
+
+    private static float Out(float mirrored) => 1f - mirrored;
+
+    private static float Power(float x, int n)
+    {
+        var result = x;
+        for (var i = 1; i < n; i++)
+            result *= x;
+        return result;
+    }
+
+    private static float InOutPower(float t, int n) =>
+        t < 0.5f ? Power(2f, n - 1) * Power(t, n) : 1f - (Power((-2f * t) + 2f, n) / 2f);
+
+    private static float InOutExpo(float t)
+    {
+        if (t <= 0f)
+            return 0f;
+        if (t >= 1f)
+            return 1f;
+        return t < 0.5f ? MathF.Pow(2f, (20f * t) - 10f) / 2f : (2f - MathF.Pow(2f, (-20f * t) + 10f)) / 2f;
+    }
+
+    private static float InOutCirc(float t)
+    {
+        if (t < 0.5f)
+            return (1f - MathF.Sqrt(Math.Max(0f, 1f - (4f * t * t)))) / 2f;
+        var u = (-2f * t) + 2f;
+        return (MathF.Sqrt(Math.Max(0f, 1f - (u * u))) + 1f) / 2f;
+    }
+
+    private static float InOutBack(float t)
+    {
+        const float c = BackOvershoot * 1.525f;
+        if (t < 0.5f)
+            return 4f * t * t * (((c + 1f) * 2f * t) - c) / 2f;
+        var u = (2f * t) - 2f;
+        return ((u * u * (((c + 1f) * u) + c)) + 2f) / 2f;
+    }
+
+    private static float InElastic(float t)
+    {
+        if (t <= 0f)
+            return 0f;
+        if (t >= 1f)
+            return 1f;
+        return -MathF.Pow(2f, (10f * t) - 10f) * MathF.Sin(((t * 10f) - 10.75f) * ElasticPeriod);
+    }
+
+    private static float OutElastic(float t)
+    {
+        if (t <= 0f)
+            return 0f;
+        if (t >= 1f)
+            return 1f;
+        return (MathF.Pow(2f, -10f * t) * MathF.Sin(((t * 10f) - 0.75f) * ElasticPeriod)) + 1f;
+    }
+
+    private static float InOutElastic(float t)
+    {
+        if (t <= 0f)
+            return 0f;
+        if (t >= 1f)
+            return 1f;
+        var wave = MathF.Sin(((20f * t) - 11.125f) * ElasticInOutPeriod);
+        return t < 0.5f
+            ? -(MathF.Pow(2f, (20f * t) - 10f) * wave) / 2f
+            : (MathF.Pow(2f, (-20f * t) + 10f) * wave / 2f) + 1f;
+    }
+
+    private static float OutBounce(float t)
+    {
+        const float n = 7.5625f;
+        const float d = 2.75f;
+        if (t < 1f / d)
+            return n * t * t;
+        if (t < 2f / d)
+        {
+            t -= 1.5f / d;
+            return (n * t * t) + 0.75f;
+        }
+
+        if (t < 2.5f / d)
+        {
+            t -= 2.25f / d;
+            return (n * t * t) + 0.9375f;
+        }
+
+        t -= 2.625f / d;
+        return (n * t * t) + 0.984375f;
+    }
+}
