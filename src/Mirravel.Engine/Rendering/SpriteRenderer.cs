@@ -5,7 +5,7 @@ namespace Mirravel.Engine;
 /// sorting layer, then sorting order, then tree order. Material keywords switch shader
 /// effects such as the glowing outline ("ALPHAOUTLINE_ON", "INNEROUTLINE_ON").
 /// </summary>
-public sealed class SpriteRenderer : Behaviour
+public sealed class SpriteRenderer : Behaviour, IAlphaTarget, IColorTarget
 {
     public const string AlphaOutlineKeyword = "ALPHAOUTLINE_ON";
     public const string InnerOutlineKeyword = "INNEROUTLINE_ON";

@@ -1,7 +1,7 @@
 namespace Mirravel.Engine;
 
 /// <summary>Fades a whole UI subtree and switches whether it can be touched.</summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, IAlphaTarget
 {
     public float Alpha = 1f;
     public bool Interactable = true;

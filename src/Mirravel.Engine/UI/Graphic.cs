@@ -1,7 +1,7 @@
 namespace Mirravel.Engine;
 
 /// <summary>Something drawn on a canvas: a colour, and whether it catches the pointer.</summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IAlphaTarget, IColorTarget
 {
     public Color Color = Color.White;
 
