@@ -37,7 +37,7 @@ public static partial class StringTool
             VALUE_TYPE.TIMER => ParseTimer(value, false),
             VALUE_TYPE.TIMER_FULL => ParseTimer(value, true),
             VALUE_TYPE.PERCENTAGE => Plain(Round(value * 100f)) + "%",
-            VALUE_TYPE.KMBT_FIXED2 => Kmbt(value, "F2", float.MaxValue),
+            VALUE_TYPE.KMBT_FIXED2 => Kmbt(value, value, "F2", float.MaxValue),
             VALUE_TYPE.THOUSAND_SEPARATOR => Fixed(Round(value), "N0"),
             VALUE_TYPE.FIXED_1 => Fixed(value, "F1"),
             _ => string.Empty,
@@ -51,7 +51,7 @@ public static partial class StringTool
     /// </summary>
     public static string FormatKMBT(double _value, string format, bool showSymbol = false)
     {
-        var text = Kmbt(_value, format, double.MaxValue);
+        var text = Kmbt(_value, Math.Abs(_value), format, double.MaxValue);
         return showSymbol && _value > 0 ? "+" + text : text;
     }
 
@@ -79,10 +79,10 @@ public static partial class StringTool
         _ => "th",
     };
 
-    private static string Kmbt(double value, string? format, double max)
+    // The steps look at `size`: the value itself for Format, so a negative stays a plain
+    // integer there, and the magnitude for FormatKMBT; the sign always stays on the written value.
+    private static string Kmbt(double value, double size, string? format, double max)
     {
-        // The steps look at the size; the sign stays on the written value.
-        var size = Math.Abs(value);
         if (size >= max)
             return value < 0 ? "-MAX" : "MAX";
         if (size >= 1e15)
