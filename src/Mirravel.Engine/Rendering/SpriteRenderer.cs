@@ -28,6 +28,12 @@ public sealed class SpriteRenderer : Behaviour, IAlphaTarget, IColorTarget
         set => Color = Color.WithAlpha(value);
     }
 
+    Color IColorTarget.Color
+    {
+        get => Color;
+        set => Color = value;
+    }
+
     public IReadOnlyCollection<string> Keywords => _keywords;
 
     public bool HasOutline => _keywords.Contains(AlphaOutlineKeyword) || _keywords.Contains(InnerOutlineKeyword);

@@ -10,6 +10,12 @@ public sealed class CanvasGroup : Behaviour, IAlphaTarget
     /// <summary>When set, groups above this one are not taken into account.</summary>
     public bool IgnoreParentGroups;
 
+    float IAlphaTarget.Alpha
+    {
+        get => Alpha;
+        set => Alpha = value;
+    }
+
     /// <summary>The product of the enabled groups' alphas from this node up.</summary>
     public static float AlphaAt(Node node)
     {

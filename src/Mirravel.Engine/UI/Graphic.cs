@@ -14,6 +14,12 @@ public abstract class Graphic : Behaviour, IAlphaTarget, IColorTarget
         set => Color = Color.WithAlpha(value);
     }
 
+    Color IColorTarget.Color
+    {
+        get => Color;
+        set => Color = value;
+    }
+
     /// <summary>The rectangle this graphic fills; every graphic needs one and adds it when missing.</summary>
     public UiRect Rect => Node.GetBehaviour<UiRect>() ?? Node.AddBehaviour<UiRect>();
 
