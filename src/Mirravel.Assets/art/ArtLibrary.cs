@@ -11,10 +11,16 @@ namespace Mirravel.Assets.Art;
 public static class ArtLibrary
 {
     // Each painter's version bumps when its look changes; the hash below follows them.
-    private static readonly (string Name, int Version, Func<SpriteSheet> Sheet)[] Painters =
+    private static readonly (string Name, string Versions, Func<SpriteSheet> Sheet)[] Painters =
     [
-        (FruitPainter.AtlasName, FruitPainter.Version, FruitPainter.Sheet),
-        (GemPainter.AtlasName, GemPainter.Version, GemPainter.Sheet),
+        (FruitPainter.AtlasName, $"fruit{FruitPainter.Version}", FruitPainter.Sheet),
+        (GemPainter.AtlasName, $"gem{GemPainter.Version}", GemPainter.Sheet),
+        (PropIconPainter.AtlasName, $"icons{PropIconPainter.Version},bombs{BombPainter.Version}", PropIconPainter.Sheet),
+        (BarrierSheet.AtlasName, BarrierSheet.Versions, BarrierSheet.Sheet),
+        (CupSheet.AtlasName, $"cup{CupPainter.Version}", CupSheet.Sheet),
+        (CustomerPainter.AtlasName, $"customer{CustomerPainter.Version},emote{EmotePainter.Version}", CustomerPainter.Sheet),
+        (UiSheet.AtlasName, UiSheet.Versions, UiSheet.Sheet),
+        (EffectSpritePainter.AtlasName, $"fx{EffectSpritePainter.Version}", EffectSpritePainter.Sheet),
     ];
 
     /// <summary>The names of the atlases, in the order <see cref="PaintAll"/> returns them.</summary>
@@ -49,9 +55,10 @@ public static class ArtLibrary
     {
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"packer:{AtlasPacker.Margin}\n");
-        foreach (var (name, version, _) in Painters)
+        text.Append(CultureInfo.InvariantCulture, $"brushes:{Brush.Version}\n");
+        foreach (var (name, versions, _) in Painters)
         {
-            text.Append(CultureInfo.InvariantCulture, $"{name}:{version}\n");
+            text.Append(CultureInfo.InvariantCulture, $"{name}:{versions}\n");
         }
 
         return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())))[..16];

@@ -8,6 +8,9 @@ namespace Mirravel.Assets.Art;
 /// </summary>
 internal static class Brush
 {
+    /// <summary>Bumped whenever a shared stroke changes, since every sheet's look follows from these.</summary>
+    public const int Version = 1;
+
     public static void Fill(SKCanvas canvas, SKPath path, SKColor color)
     {
         using var paint = new SKPaint { IsAntialias = true, Color = color, Style = SKPaintStyle.Fill };
