@@ -19,6 +19,11 @@ internal static class CupPainter
     private const float BottomHalf = 64f;
     private const float Fill = 96f;
     private const float C = Width / 2f;
+    private const int SurfaceWidth = 176;
+    private const int SurfaceHeight = 32;
+
+    /// <summary>Pixels from the cup's pivot (the foot of the glass) up to the middle of its surface.</summary>
+    public const float SurfaceHeightAboveBase = Bottom - Fill;
 
     private static readonly SKColor Glass = Ink.Hsl(195f, 0.55f, 0.82f);
     private static readonly SKColor GlassInk = Ink.Hsl(205f, 0.55f, 0.24f);
@@ -29,7 +34,9 @@ internal static class CupPainter
         const float pivotY = 1f - (Bottom / Height);
         sheet.Add(new SpriteJob("cup_back", Width, Height, Back) { PixelsPerUnit = ppu, PivotY = pivotY });
         sheet.Add(new SpriteJob("cup_water", Width, Height, Water) { PixelsPerUnit = ppu, PivotY = pivotY });
-        sheet.Add(new SpriteJob("cup_surface", Width, Height, Surface) { PixelsPerUnit = ppu, PivotY = pivotY });
+        // The surface is a tight sprite centred on the fill line, SurfaceHeightAboveBase pixels above the
+        // cup's pivot; the fill animation moves it, so it needs no share of the cup's frame.
+        sheet.Add(new SpriteJob("cup_surface", SurfaceWidth, SurfaceHeight, Surface) { PixelsPerUnit = ppu });
         sheet.Add(new SpriteJob("cup_front", Width, Height, Front) { PixelsPerUnit = ppu, PivotY = pivotY });
         sheet.Add(new SpriteJob("table", 512, 112, Table) { PixelsPerUnit = ppu, NineSlice = (48, 48, 48, 48) });
     }
@@ -82,6 +89,7 @@ internal static class CupPainter
     private static void Surface(SKCanvas canvas)
     {
         var half = HalfAt(Fill) - 10;
+        canvas.Translate((SurfaceWidth / 2f) - C, (SurfaceHeight / 2f) - Fill);
         using var top = Shapes.Oval(SKRect.Create(C - half, Fill - 11, half * 2, 22));
         Brush.Fill(canvas, top, Ink.Rgb(252, 252, 255));
         Brush.InnerShadow(canvas, top, Ink.Alpha(Ink.Rgb(160, 160, 178), 0.6f), 3f, 0f, 4f);

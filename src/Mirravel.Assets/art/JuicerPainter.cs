@@ -16,12 +16,19 @@ internal static class JuicerPainter
     private const float C = Size / 2f;
     private const float R = 78f;
     private const float Level = 92f;
+    private const int SurfaceWidth = 152;
+    private const int SurfaceHeight = 28;
+
+    /// <summary>Pixels from the juicer's centre up to the middle of its juice surface.</summary>
+    public const float SurfaceOffset = C - Level;
 
     public static void AddTo(SpriteSheet sheet)
     {
         var ppu = FruitPainter.PixelsPerUnit;
         sheet.Add(new SpriteJob("juicer_body", Size, Size, Body) { PixelsPerUnit = ppu });
-        sheet.Add(new SpriteJob("juicer_surface", Size, Size, Surface) { PixelsPerUnit = ppu });
+        // The surface is its own small sprite, centred on the juice line, which lies SurfaceOffset pixels
+        // above the bowl's centre; a tight sprite keeps overdraw down on a crowded field.
+        sheet.Add(new SpriteJob("juicer_surface", SurfaceWidth, SurfaceHeight, Surface) { PixelsPerUnit = ppu });
         for (var hits = 0; hits < RimLooks; hits++)
         {
             var h = hits;
@@ -54,6 +61,7 @@ internal static class JuicerPainter
     private static void Surface(SKCanvas canvas)
     {
         var half = MathF.Sqrt(((R - 8) * (R - 8)) - ((Level - C - 4) * (Level - C - 4)));
+        canvas.Translate((SurfaceWidth / 2f) - C, (SurfaceHeight / 2f) - Level);
         using var top = Shapes.Oval(SKRect.Create(C - half, Level - 9, half * 2, 18));
         Brush.Fill(canvas, top, Ink.Rgb(250, 250, 252));
         Brush.InnerShadow(canvas, top, Ink.Alpha(Ink.Rgb(170, 170, 185), 0.6f), 3f, 0f, 3f);

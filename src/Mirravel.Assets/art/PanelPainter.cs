@@ -20,10 +20,10 @@ internal static class PanelPainter
         sheet.Add(new SpriteJob("panel_inner", 128, 128, Inner) { NineSlice = (40, 40, 40, 40) });
         sheet.Add(new SpriteJob("panel_title", 400, 128, Title) { NineSlice = (120, 0, 120, 0) });
         sheet.Add(new SpriteJob("hud_bar", 256, 160, HudBar) { NineSlice = (64, 64, 64, 64) });
-        sheet.Add(new SpriteJob("scorebar_bg", 256, 56, c => Trough(c, 256, 56)) { NineSlice = (28, 28, 28, 28) });
-        sheet.Add(new SpriteJob("scorebar_fill", 256, 40, c => Fill(c, 256, 40, Ink.Hsl(40f, 1f, 0.55f))) { NineSlice = (20, 20, 20, 20) });
-        sheet.Add(new SpriteJob("progress_bg", 256, 56, c => Trough(c, 256, 56)) { NineSlice = (28, 28, 28, 28) });
-        sheet.Add(new SpriteJob("progress_fill", 256, 40, c => Fill(c, 256, 40, Ink.Hsl(100f, 0.7f, 0.5f))) { NineSlice = (20, 20, 20, 20) });
+        sheet.Add(new SpriteJob("scorebar_bg", 256, 56, c => Trough(c, 256, 56)) { NineSlice = (26, 24, 26, 24) });
+        sheet.Add(new SpriteJob("scorebar_fill", 256, 40, c => Fill(c, 256, 40, Ink.Hsl(40f, 1f, 0.55f))) { NineSlice = (20, 18, 20, 18) });
+        sheet.Add(new SpriteJob("progress_bg", 256, 56, c => Trough(c, 256, 56)) { NineSlice = (26, 24, 26, 24) });
+        sheet.Add(new SpriteJob("progress_fill", 256, 40, c => Fill(c, 256, 40, Ink.Hsl(100f, 0.7f, 0.5f))) { NineSlice = (20, 18, 20, 18) });
     }
 
     private static void Panel(SKCanvas canvas)
