@@ -27,8 +27,8 @@ internal static class BadgePainter
     {
         if (glowing)
         {
-            using var halo = Shapes.Circle(80, 78, 74);
-            Brush.Blurred(canvas, halo, Ink.Alpha(Ink.Hsl(50f, 1f, 0.7f), 0.9f), 6f);
+            using var halo = Shapes.Circle(80, 80, 66);
+            Brush.Blurred(canvas, halo, Ink.Alpha(Ink.Hsl(50f, 1f, 0.7f), 0.9f), 4f);
         }
 
         using var under = Shapes.Circle(80, 86, 62);

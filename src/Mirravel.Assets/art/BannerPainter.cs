@@ -66,7 +66,7 @@ internal static class BannerPainter
         if (level >= 2)
         {
             // The top combos get a burst of rays behind the ribbon.
-            using var burst = Shapes.Star(240, 96, 96, 50, 12 + (level * 2));
+            using var burst = Shapes.Star(240, 90, 80, 46, 12 + (level * 2));
             Brush.Fill(canvas, burst, Ink.Alpha(Ink.Hsl(48f, 1f, 0.7f), 0.65f));
         }
 
@@ -85,12 +85,12 @@ internal static class BannerPainter
 
     private static void Pass(SKCanvas canvas)
     {
-        using var burst = Shapes.Star(320, 112, 118, 70, 16);
+        using var burst = Shapes.Star(320, 112, 104, 66, 16);
         Brush.Fill(canvas, burst, Ink.Alpha(Ink.Hsl(48f, 1f, 0.72f), 0.7f));
         Ribbon(canvas, 640, 92, 100, Ink.Hsl(352f, 0.8f, 0.55f));
-        StarPainter.Star(canvas, 240, 60, 34, true);
-        StarPainter.Star(canvas, 400, 60, 34, true);
-        StarPainter.Star(canvas, 320, 44, 44, true);
+        StarPainter.Star(canvas, 240, 70, 32, true);
+        StarPainter.Star(canvas, 400, 70, 32, true);
+        StarPainter.Star(canvas, 320, 58, 42, true);
         foreach (var (x, y, r) in new[] { (90f, 60f, 12f), (560f, 70f, 14f), (130f, 200f, 9f), (520f, 196f, 10f) })
         {
             Brush.Twinkle(canvas, x, y, r, SKColors.White);

@@ -45,7 +45,7 @@ internal static class BombPainter
         using var fuse = Shapes.Draw(p =>
         {
             p.MoveTo(98, 40);
-            p.CubicTo(106, 26, 116, 30, 118, 20);
+            p.CubicTo(104, 30, 112, 34, 114, 26);
         });
         Brush.Stroke(canvas, fuse, Ink.Hsl(30, 0.3f, 0.15f), 10f);
         Brush.Stroke(canvas, fuse, Ink.Hsl(35, 0.45f, 0.55f), 5f);
@@ -56,15 +56,15 @@ internal static class BombPainter
         using var capTurned = new SKPath();
         cap.Transform(SKMatrix.CreateRotationDegrees(40, 96, 41), capTurned);
         Brush.Solid(canvas, capTurned, brass, 2.6f);
-        Spark(canvas, 120, 18, 16);
+        Spark(canvas, 116, 24, 14);
         canvas.Restore();
     }
 
     /// <summary>A fizzing spark: a hot core and a ring of rays.</summary>
     public static void Spark(SKCanvas canvas, float x, float y, float r)
     {
-        using var glow = Shapes.Circle(x, y, r);
-        Brush.Blurred(canvas, glow, Ink.Alpha(Ink.Hsl(45, 1f, 0.6f), 0.8f), r * 0.4f);
+        using var glow = Shapes.Circle(x, y, r * 0.8f);
+        Brush.Blurred(canvas, glow, Ink.Alpha(Ink.Hsl(45, 1f, 0.6f), 0.8f), r * 0.25f);
         using var star = Shapes.Star(x, y, r, r * 0.42f, 8, 10);
         Brush.Fill(canvas, star, Ink.Hsl(40, 1f, 0.6f));
         using var core = Shapes.Star(x, y, r * 0.6f, r * 0.3f, 8);

@@ -25,11 +25,13 @@ internal static class BottlePainter
 
     private static void Paint(SKCanvas canvas, SKColor juice)
     {
+        // Painted a touch small so the glow round the glass stays inside the frame.
+        canvas.Scale(0.92f, 0.92f, 80, 80);
         var glassInk = Ink.Hsl(220, 0.5f, 0.2f);
         using var round = Shapes.Circle(80, 100, 52);
         using var neck = Shapes.RoundRect(SKRect.Create(62, 30, 36, 50), 8);
         using var flask = Shapes.Union(round, neck);
-        Brush.Blurred(canvas, flask, Ink.Alpha(Ink.Light(juice, 0.3f), 0.7f), 8f);
+        Brush.Blurred(canvas, flask, Ink.Alpha(Ink.Light(juice, 0.3f), 0.7f), 4f);
         Brush.Outline(canvas, flask, glassInk, 3.4f);
         Brush.Fill(canvas, flask, Ink.Alpha(Ink.Hsl(200, 0.4f, 0.92f), 0.55f));
 

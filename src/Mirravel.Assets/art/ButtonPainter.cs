@@ -33,15 +33,15 @@ internal static class ButtonPainter
         }
 
         var ink = Ink.Hsl(215f, 0.55f, 0.22f);
-        AddIcon(sheet, "icon_settings", c => Glyphs.Inked(c, Glyphs.Gear(48, 48, 36), ink, 3f));
-        AddIcon(sheet, "icon_home", c => Glyphs.Inked(c, Glyphs.House(48, 48, 36), ink, 3f));
-        AddIcon(sheet, "icon_next", c => Glyphs.Inked(c, Glyphs.Chevron(50, 48, 34, true), ink, 3f, true, 12f));
-        AddIcon(sheet, "icon_back", c => Glyphs.Inked(c, Glyphs.Chevron(46, 48, 34, false), ink, 3f, true, 12f));
-        AddIcon(sheet, "icon_close", c => Glyphs.Inked(c, Glyphs.Cross(48, 48, 40), ink, 3f, true, 12f));
-        AddIcon(sheet, "icon_check", c => Glyphs.Inked(c, Glyphs.Check(48, 50, 38), ink, 3f, true, 12f));
-        AddIcon(sheet, "icon_play", c => Glyphs.Inked(c, Glyphs.Play(50, 48, 36), ink, 3f));
+        AddIcon(sheet, "icon_settings", c => Icon(c, Glyphs.Gear(48, 48, 36), ink));
+        AddIcon(sheet, "icon_home", c => Icon(c, Glyphs.House(48, 48, 36), ink));
+        AddIcon(sheet, "icon_next", c => Icon(c, Glyphs.Chevron(50, 48, 34, true), ink, 12f));
+        AddIcon(sheet, "icon_back", c => Icon(c, Glyphs.Chevron(46, 48, 34, false), ink, 12f));
+        AddIcon(sheet, "icon_close", c => Icon(c, Glyphs.Cross(48, 48, 40), ink, 12f));
+        AddIcon(sheet, "icon_check", c => Icon(c, Glyphs.Check(48, 50, 38), ink, 12f));
+        AddIcon(sheet, "icon_play", c => Icon(c, Glyphs.Play(50, 48, 36), ink));
         AddIcon(sheet, "icon_video", c => Video(c, ink));
-        AddIcon(sheet, "icon_music_on", c => Glyphs.Inked(c, Glyphs.Note(46, 52, 34), ink, 3f));
+        AddIcon(sheet, "icon_music_on", c => Icon(c, Glyphs.Note(46, 52, 34), ink));
         AddIcon(sheet, "icon_music_off", c => Off(c, Glyphs.Note(46, 52, 34), ink));
         AddIcon(sheet, "icon_sound_on", c => Sound(c, ink));
         AddIcon(sheet, "icon_sound_off", c => Off(c, Glyphs.Speaker(44, 48, 34), ink));
@@ -49,6 +49,15 @@ internal static class ButtonPainter
     }
 
     private static void AddIcon(SpriteSheet sheet, string name, Action<SKCanvas> paint) => sheet.Add(name, IconSize, IconSize, paint);
+
+    // Paints a glyph filled, or stroked when given a line width, and lets go of its path.
+    private static void Icon(SKCanvas canvas, SKPath glyph, SKColor ink, float line = 0f)
+    {
+        using (glyph)
+        {
+            Glyphs.Inked(canvas, glyph, ink, 3f, line > 0f, line);
+        }
+    }
 
     /// <summary>A glossy pill with a darker lip under it, so it looks pressable.</summary>
     public static void Pill(SKCanvas canvas, float w, float h, SKColor colour)

@@ -137,8 +137,8 @@ internal static class CupPainter
     private static void Table(SKCanvas canvas)
     {
         var wood = Ink.Hsl(28f, 0.62f, 0.5f);
-        using var top = Shapes.RoundRect(SKRect.Create(4, 8, 504, 30), 12);
-        using var front = Shapes.RoundRect(SKRect.Create(10, 30, 492, 76), 10);
+        using var top = Shapes.RoundRect(SKRect.Create(8, 8, 496, 30), 12);
+        using var front = Shapes.RoundRect(SKRect.Create(14, 30, 484, 74), 10);
         Brush.Outline(canvas, front, Ink.Outline(wood), 3.4f);
         Brush.Vertical(canvas, front, Ink.Dark(wood, 0.1f), Ink.Dark(wood, 0.35f));
         using var grain = Shapes.Draw(p =>

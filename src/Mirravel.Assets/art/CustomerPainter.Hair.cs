@@ -13,8 +13,8 @@ internal static partial class CustomerPainter
                 // Pigtails with bobbles.
                 foreach (var side in new[] { -1f, 1f })
                 {
-                    using var tail = Shapes.Oval(SKRect.Create(HeadX + (side * 118) - 34, HeadY - 10, 68, 110));
-                    tail.Transform(SKMatrix.CreateRotationDegrees(side * -20f, HeadX + (side * 118), HeadY + 40));
+                    using var tail = Shapes.Oval(SKRect.Create(HeadX + (side * 108) - 32, HeadY - 10, 64, 106));
+                    tail.Transform(SKMatrix.CreateRotationDegrees(side * -20f, HeadX + (side * 108), HeadY + 40));
                     Brush.Solid(canvas, tail, look.Hair, 3.6f);
                     using var bobble = Shapes.Circle(HeadX + (side * 100), HeadY - 22, 16);
                     Brush.Solid(canvas, bobble, look.Accent, 3f);

@@ -32,7 +32,6 @@ internal static class EmotePainter
         switch (kind)
         {
             case 0:
-                using (var heart = Shapes.Polygon(GemPainter.Cut(3).Select(p => new SKPoint(64 + (p.X * 30), 60 + (p.Y * 30))).ToArray()))
                 using (var soft = Shapes.Draw(p =>
                 {
                     p.MoveTo(64, 88);

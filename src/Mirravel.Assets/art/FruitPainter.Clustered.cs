@@ -102,7 +102,7 @@ internal static partial class FruitPainter
         using var stem = Shapes.Draw(p =>
         {
             p.MoveTo(72, 28);
-            p.QuadTo(72, 16, 80, 6);
+            p.QuadTo(72, 18, 80, 12);
         });
         StemStroke(canvas, stem, 5.5f);
         using var body = Shapes.Draw(p =>

@@ -85,7 +85,7 @@ internal static class JuicerPainter
         using var reamer = Shapes.Draw(p =>
         {
             p.MoveTo(C - 30, 34);
-            p.LineTo(C, 4);
+            p.LineTo(C, 9);
             p.LineTo(C + 30, 34);
             p.Close();
         });
@@ -93,11 +93,11 @@ internal static class JuicerPainter
         Brush.Solid(canvas, reamer, cone, 3f, false);
         using var ribs = Shapes.Draw(p =>
         {
-            p.MoveTo(C, 8);
+            p.MoveTo(C, 12);
             p.LineTo(C, 32);
-            p.MoveTo(C, 8);
+            p.MoveTo(C, 12);
             p.LineTo(C - 14, 32);
-            p.MoveTo(C, 8);
+            p.MoveTo(C, 12);
             p.LineTo(C + 14, 32);
         });
         Brush.Stroke(canvas, ribs, Ink.Alpha(Ink.Dark(cone, 0.3f), 0.7f), 2f);

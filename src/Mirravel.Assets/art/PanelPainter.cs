@@ -28,8 +28,8 @@ internal static class PanelPainter
 
     private static void Panel(SKCanvas canvas)
     {
-        using var outer = Shapes.RoundRect(SKRect.Create(8, 8, 240, 240), 56);
-        Brush.Blurred(canvas, outer, Ink.Alpha(Ink.Hsl(25f, 0.6f, 0.2f), 0.35f), 4f, 0, 4);
+        using var outer = Shapes.RoundRect(SKRect.Create(12, 10, 232, 232), 54);
+        Brush.Blurred(canvas, outer, Ink.Alpha(Ink.Hsl(25f, 0.6f, 0.2f), 0.35f), 2.5f, 0, 3);
         Brush.Outline(canvas, outer, Ink.Outline(Frame), 3.4f);
         Brush.Vertical(canvas, outer, Ink.Light(Frame, 0.3f), Ink.Dark(Frame, 0.15f));
         Brush.InnerShadow(canvas, outer, Ink.Alpha(Ink.Light(Frame, 0.7f), 0.9f), 2f, 0f, 4f);

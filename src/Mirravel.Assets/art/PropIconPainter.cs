@@ -55,17 +55,17 @@ internal static class PropIconPainter
     private static void Rainbow(SKCanvas canvas)
     {
         float[] hues = [356f, 28f, 50f, 110f, 205f, 275f];
-        const float cx = 80, cy = 110, band = 9f;
-        using var all = Shapes.Draw(p => p.AddArc(SKRect.Create(cx - 50, cy - 50, 100, 100), 180, 180));
+        const float cx = 80, cy = 110, band = 9f, mid = 47f;
+        using var all = Shapes.Draw(p => p.AddArc(SKRect.Create(cx - mid, cy - mid, mid * 2, mid * 2), 180, 180));
         Brush.Stroke(canvas, all, Ink.Hsl(250, 0.5f, 0.2f), (band * hues.Length) + 7f, SKStrokeCap.Butt);
         for (var i = 0; i < hues.Length; i++)
         {
-            var r = 50 - (band * (i - 2.5f));
+            var r = mid - (band * (i - 2.5f));
             using var arc = Shapes.Draw(p => p.AddArc(SKRect.Create(cx - r, cy - r, r * 2, r * 2), 180, 180));
             Brush.Stroke(canvas, arc, Ink.Hsl(hues[i], 0.9f, 0.58f), band + 0.6f, SKStrokeCap.Butt);
         }
 
-        using var shine = Shapes.Draw(p => p.AddArc(SKRect.Create(cx - 68, cy - 68, 136, 136), 200, 50));
+        using var shine = Shapes.Draw(p => p.AddArc(SKRect.Create(cx - 64, cy - 64, 128, 128), 200, 50));
         Brush.Stroke(canvas, shine, Ink.Alpha(SKColors.White, 0.6f), 4f);
         Cloud(canvas, 36, 114, 0.95f);
         Cloud(canvas, 124, 114, 0.95f);
@@ -90,7 +90,7 @@ internal static class PropIconPainter
     }
 
     /// <summary>A chef's knife, blade up and to the right, rotated by the given angle around the centre.</summary>
-    public static void Knife(SKCanvas canvas, float degrees)
+    public static void Knife(SKCanvas canvas, float degrees, bool twinkle = true)
     {
         canvas.Save();
         canvas.RotateDegrees(degrees, 80, 80);
@@ -121,16 +121,19 @@ internal static class PropIconPainter
         using var guard = Shapes.RoundRect(SKRect.Create(68, 62, 9, 38), 4);
         Brush.Solid(canvas, guard, Ink.Hsl(45, 0.7f, 0.55f), 2.4f, false);
         canvas.Restore();
-        Brush.Twinkle(canvas, 126, 40, 10, SKColors.White);
+        if (twinkle)
+        {
+            Brush.Twinkle(canvas, 126, 40, 10, SKColors.White);
+        }
     }
 
     // The knife in flight points along the sweep, so it is painted flat and a little longer.
     private static void FlyingKnife(SKCanvas canvas)
     {
         canvas.Save();
-        canvas.Scale(1.3f, 1f);
-        canvas.Translate(-8, -32);
-        Knife(canvas, 0f);
+        canvas.Scale(1.24f, 1f);
+        canvas.Translate(-6, -32);
+        Knife(canvas, 0f, false);
         canvas.Restore();
     }
 }

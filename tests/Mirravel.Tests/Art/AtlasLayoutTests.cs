@@ -98,6 +98,41 @@ public sealed class AtlasLayoutTests
 
     [Theory]
     [MemberData(nameof(AtlasNames))]
+    public void Nothing_is_cut_off_at_its_frame(string name)
+    {
+        var atlas = PaintedArt.Atlas(name);
+        foreach (var s in atlas.Sprites)
+        {
+            // Customers stand behind the counter: only their bottom edge may run out of the frame.
+            var openBottom = s.Name.StartsWith("customer_", StringComparison.Ordinal);
+            var cut = new List<string>();
+            for (var x = s.X; x < s.X + s.Width; x++)
+            {
+                if (PaintedArt.AlphaAt(atlas, x, s.Y) > 8)
+                {
+                    cut.Add($"{x - s.X},0");
+                }
+
+                if (!openBottom && PaintedArt.AlphaAt(atlas, x, s.Y + s.Height - 1) > 8)
+                {
+                    cut.Add($"{x - s.X},{s.Height - 1}");
+                }
+            }
+
+            for (var y = s.Y; y < s.Y + s.Height; y++)
+            {
+                if (PaintedArt.AlphaAt(atlas, s.X, y) > 8 || PaintedArt.AlphaAt(atlas, s.X + s.Width - 1, y) > 8)
+                {
+                    cut.Add($"edge row {y - s.Y}");
+                }
+            }
+
+            Assert.True(cut.Count == 0, $"{name}/{s.Name} is cut off by its frame at {string.Join("; ", cut.Take(5))}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(AtlasNames))]
     public void Anchors_and_slices_lie_within_the_sprite(string name)
     {
         foreach (var s in PaintedArt.Atlas(name).Sprites)
