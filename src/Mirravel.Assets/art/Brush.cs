@@ -112,7 +112,7 @@ internal static class Brush
         canvas.Restore();
     }
 
-    /// <summary>A small hard specular dot, the last touch that makes a surface look wet.</summary>
+    /// <summary>A small hard glint, the last touch that makes a surface look wet.</summary>
     public static void Spot(SKCanvas canvas, float x, float y, float radius, float alpha = 0.95f)
     {
         using var paint = new SKPaint { IsAntialias = true, Color = Ink.Alpha(SKColors.White, alpha) };

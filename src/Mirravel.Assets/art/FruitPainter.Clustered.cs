@@ -117,7 +117,7 @@ internal static partial class FruitPainter
             p.Close();
         });
         Skin(canvas, body, skin, 0.65f);
-        Speckle(canvas, body, Ink.Alpha(Ink.Dark(skin, 0.35f), 0.3f), 40, 1.3f, 53u);
+        Freckle(canvas, body, Ink.Alpha(Ink.Dark(skin, 0.35f), 0.3f), 40, 1.3f, 53u);
         LeafShape(canvas, new SKPoint(75, 16), new SKPoint(42, 8), 9f, leaf);
     }
 
@@ -157,7 +157,7 @@ internal static partial class FruitPainter
         var peel = Ink.Dark(Ink.Mix(skin, Ink.Hsl(30f, 0.5f, 0.4f), 0.45f), 0.15f);
         Brush.Outline(canvas, outer, Ink.Outline(peel), Line);
         Brush.Body(canvas, outer, peel, 0.25f, 0.3f);
-        Speckle(canvas, outer, Ink.Alpha(Ink.Light(peel, 0.4f), 0.5f), 80, 1f, 71u + (uint)type);
+        Freckle(canvas, outer, Ink.Alpha(Ink.Light(peel, 0.4f), 0.5f), 80, 1f, 71u + (uint)type);
         using var flesh = Shapes.Oval(SKRect.Create(19, 36, 106, 78));
         flesh.Transform(rotate);
         using var fleshShader = SKShader.CreateRadialGradient(

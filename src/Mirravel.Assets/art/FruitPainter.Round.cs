@@ -31,8 +31,8 @@ internal static partial class FruitPainter
     {
         using var body = Shapes.Polar(72, 78, 57, a => 1f - (0.03f * Shapes.Bump(a, 0f, 0.3f)));
         Skin(canvas, body, skin, 0.65f);
-        Speckle(canvas, body, Ink.Alpha(Ink.Dark(skin, 0.3f), 0.35f), 70, 1.5f, 11u + (uint)type);
-        Speckle(canvas, body, Ink.Alpha(Ink.Light(skin, 0.6f), 0.35f), 40, 1.2f, 97u + (uint)type);
+        Freckle(canvas, body, Ink.Alpha(Ink.Dark(skin, 0.3f), 0.35f), 70, 1.5f, 11u + (uint)type);
+        Freckle(canvas, body, Ink.Alpha(Ink.Light(skin, 0.6f), 0.35f), 40, 1.2f, 97u + (uint)type);
         // Navel with its little star of sepals, and a single leaf.
         LeafShape(canvas, new SKPoint(76, 24), new SKPoint(106, 6), 9f, leaf);
         using var calyx = Shapes.SoftStar(72, 25, 10, 4.5f, 5);
@@ -46,7 +46,7 @@ internal static partial class FruitPainter
             1f + (0.13f * Shapes.Bump(a, MathF.PI / 2f, 0.13f)) + (0.11f * Shapes.Bump(a, -MathF.PI / 2f, 0.13f)), 1f, 0.7f);
         body.Transform(SKMatrix.CreateRotationDegrees(-28f).PostConcat(SKMatrix.CreateTranslation(72, 74)));
         Skin(canvas, body, skin, 0.7f);
-        Speckle(canvas, body, Ink.Alpha(Ink.Dark(skin, 0.3f), 0.3f), 60, 1.3f, 31u + (uint)type);
+        Freckle(canvas, body, Ink.Alpha(Ink.Dark(skin, 0.3f), 0.3f), 60, 1.3f, 31u + (uint)type);
     }
 
     private static void Peach(SKCanvas canvas, SKColor skin, SKColor leaf)

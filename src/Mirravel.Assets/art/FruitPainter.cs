@@ -93,7 +93,7 @@ internal static partial class FruitPainter
     }
 
     /// <summary>Pores and freckles, scattered by a fixed sequence so every run paints the same dots.</summary>
-    private static void Speckle(SKCanvas canvas, SKPath body, SKColor color, int count, float radius, uint seed)
+    private static void Freckle(SKCanvas canvas, SKPath body, SKColor color, int count, float radius, uint seed)
     {
         var b = body.Bounds;
         using var paint = new SKPaint { IsAntialias = true, Color = color };
