@@ -1,16 +1,66 @@
+using System.Numerics;
 using Mirravel.Assets;
+using Mirravel.Assets.Art;
 using Mirravel.Assets.Sound;
+using Mirravel.Desktop;
 using Mirravel.Engine;
 
 namespace Mirravel.Startup;
 
-/// <summary>Loads the painted and synthesised content into a runtime, through the cache so later starts are quick.</summary>
+/// <summary>
+/// Loads the painted and synthesised content into a runtime, through the cache, so a later start
+/// skips the painting and the synthesis. A broken cache entry is made again.
+/// </summary>
 internal static class GeneratedContent
 {
+    public const string ArtCacheKind = "art";
+
     public static void LoadSounds(EngineRuntime runtime)
     {
         var cache = new GeneratedAssetCache(runtime.Folders.Cache, SoundLibrary.CacheKind);
         foreach (var clip in SoundLibrary.LoadAll(cache).Values)
             runtime.AudioClips.Add(new AudioClip(clip.Name, clip.SampleRate, clip.Channels, clip.Samples));
+    }
+
+    /// <summary>The atlases, from the cache or freshly painted (in parallel) when the cache lacks them.</summary>
+    public static IReadOnlyList<PaintedAtlas> LoadAtlases(UserFolders folders)
+    {
+        var cache = new GeneratedAssetCache(folders.Cache, ArtCacheKind);
+        var names = ArtLibrary.AtlasNames;
+        var atlases = new PaintedAtlas[names.Count];
+        Parallel.For(0, names.Count, i =>
+        {
+            var name = names[i];
+            var bytes = cache.GetOrCreate(name, ArtLibrary.InputsHash, () => AtlasCodec.Encode(ArtLibrary.Paint(name)!));
+            try
+            {
+                atlases[i] = AtlasCodec.Decode(name, bytes);
+            }
+            catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException or ArgumentException or System.Text.Json.JsonException)
+            {
+                Log.Warning($"Cached atlas '{name}' could not be read ({ex.Message}); painting it again.");
+                cache.Discard(name, ArtLibrary.InputsHash);
+                atlases[i] = ArtLibrary.Paint(name)!;
+            }
+        });
+        return atlases;
+    }
+
+    /// <summary>Atlases into the runtime's sprite library and, with a window, onto the GPU.</summary>
+    public static void Install(EngineRuntime runtime, IReadOnlyList<PaintedAtlas> atlases, TextureStore? textures)
+    {
+        foreach (var painted in atlases)
+        {
+            var texture = "atlas/" + painted.Name;
+            var atlas = new SpriteAtlas(painted.Name);
+            foreach (var s in painted.Sprites)
+            {
+                var border = new SpriteBorder(s.NineSlice.Left, s.NineSlice.Top, s.NineSlice.Right, s.NineSlice.Bottom);
+                atlas.Add(new Sprite(s.Name, texture, s.X, s.Y, s.Width, s.Height, new Vector2(s.PivotX, s.PivotY), s.PixelsPerUnit, border));
+            }
+
+            runtime.Sprites.Add(atlas);
+            textures?.Upload(texture, painted.Width, painted.Height, painted.Rgba);
+        }
     }
 }
