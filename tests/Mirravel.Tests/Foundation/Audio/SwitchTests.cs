@@ -74,13 +74,13 @@ public sealed class SwitchTests : AudioTestBase
     [Fact]
     public void Controlled_sources_follow_the_sound_switch()
     {
-        var (awake, awakeSource) = ControlledSource("awake");
+        var (_, awakeSource) = ControlledSource("awake");
         var (away, awaySource) = ControlledSource("away");
         away.SetActive(false);
 
         Audio.SetSoundOpen(false);
         Assert.True(awakeSource.Mute);
-        var (born, bornSource) = ControlledSource("born while off");
+        var (_, bornSource) = ControlledSource("born while off");
         Assert.True(bornSource.Mute);
 
         // An object that was away while the switch moved catches up when it comes back.
@@ -91,8 +91,6 @@ public sealed class SwitchTests : AudioTestBase
         Assert.False(awakeSource.Mute);
         Assert.False(bornSource.Mute);
         Assert.False(awaySource.Mute);
-        _ = awake;
-        _ = born;
     }
 
     [Theory]
