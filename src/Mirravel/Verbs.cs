@@ -39,7 +39,7 @@ internal static class Verbs
 
     private static void LoadContent(EngineRuntime runtime, TextureStore textures)
     {
-        _ = textures;
+        GeneratedContent.Install(runtime, GeneratedContent.LoadAtlases(runtime.Folders), textures);
         GeneratedContent.LoadSounds(runtime);
     }
 

@@ -15,7 +15,8 @@ public sealed class Scene
 
     public IReadOnlyList<Node> Roots => _roots;
 
-    internal EngineRuntime Runtime { get; }
+    /// <summary>The runtime the scene belongs to.</summary>
+    public EngineRuntime Runtime { get; }
 
     internal List<Node> RootList => _roots;
 

@@ -8,6 +8,23 @@ public sealed class ScreenshotTests
     private static readonly SKColor Paper = new(250, 237, 209);
 
     [Fact]
+    public void TheArtSheetShowsEveryAtlasSpriteAcrossTheScreen()
+    {
+        using var shot = ScreenshotRunner.Take("art-sheet");
+        var cream = new SKColor(252, 245, 230);
+
+        // 245 sprites in rows of 13 fill the top four fifths; the rows near the bottom stay bare.
+        for (var band = 0; band < 8; band++)
+        {
+            var top = 0.02f + (band * 0.09f);
+            var painted = ScreenshotRunner.ShareDifferentFrom(shot, cream, 0.02f, top, 0.98f, top + 0.05f);
+            Assert.True(painted > 0.2, $"band {band} holds only {painted:P0} paint");
+        }
+
+        Assert.True(ScreenshotRunner.ShareDifferentFrom(shot, cream, 0.02f, 0.86f, 0.98f, 0.94f) < 0.02);
+    }
+
+    [Fact]
     public void TheTextSampleDrawsEveryLanguageLineWhereItBelongs()
     {
         using var shot = ScreenshotRunner.Take("text-sample");
