@@ -46,14 +46,17 @@ public sealed partial class I18NText
         _defaultFontStyle = label.Bold ? FontStyle.Bold : FontStyle.Normal;
     }
 
+    /// <summary>
+    /// Applies this label's own look for the current language. A label with looks of its own but
+    /// none for this language goes back to its authored look, so the last language's does not
+    /// stay behind; a label with none leaves its look to the shared settings.
+    /// </summary>
     private void ApplyOwnFont()
     {
         if (_fonts.Count == 0)
             return;
         var language = I18N.Instance.gameLang;
-        var own = _fonts.Find(f => f != null && f.lang == language);
-        if (own != null)
-            ApplyFont(own, force: true);
+        ApplyFont(_fonts.Find(f => f != null && f.lang == language), force: true);
     }
 
     /// <summary>
