@@ -1,0 +1,130 @@
+using Mirravel.Engine;
+
+namespace NorvUtils.I18n;
+
+/// <summary>
+/// Every text the player reads, by key, in the language of the device or of the player's
+/// choice. One instance, made on first use of <see cref="Instance"/> on a node kept across
+/// scenes; it loads its tables when it is made and never reloads them.
+/// </summary>
+/// <remarks>
+/// Lifecycle: Awake (claims the instance, logs, then <see cref="Init"/> with
+/// <see cref="CONFIG_PATH"/>: configuration, word table, section file, CSV lists, start-up
+/// language) → lookups and <see cref="setLanguage(LanguageCode)"/> for the rest of the run →
+/// OnDestroy (forgets the instance). Every language change is saved and announced at once,
+/// on the main thread, to the labels, nodes and frame selectors that listen.
+/// </remarks>
+public sealed partial class I18N : Behaviour
+{
+    /// <summary>The preference that holds the language last set, by its code name.</summary>
+    public const string GAME_LANG = "game_language";
+
+    public const string CONFIG_PATH = "config/I18nConfig";
+
+    // The language every table falls back to; nothing changes it.
+    private static readonly LanguageCode _defaultLang = LanguageCode.EN;
+
+    private static I18N? m_instance;
+
+    private readonly Dictionary<LanguageCode, Dictionary<string, string>> _langs = [];
+    private readonly List<LanguageCode> _availableLangs = [];
+    private readonly List<I18NFonts> _langFonts = [];
+    private bool _keepDebugLanguage;
+    private bool _LangSave;
+    private bool _useCustomFonts;
+    private LanguageCode _gameLang = _defaultLang;
+    private TextAsset? _langWordFile;
+    private TextAsset? _langSectionFile;
+    private I18NFonts? _currentCustomFont;
+
+    /// <summary>Raised with the new language every time one is set, before <see cref="OnFontChanged"/>.</summary>
+    public static event Action<LanguageCode>? OnLanguageChanged;
+
+    /// <summary>Raised after every language set while custom fonts are in use: the language's settings, or none.</summary>
+    public static event Action<I18NFonts?>? OnFontChanged;
+
+    /// <summary>The configuration the instance loaded; none before that, or when it could not be read.</summary>
+    public static I18nConfig? config { get; private set; }
+
+    /// <summary>
+    /// Whether missing texts show up loudly (the key in red, and a warning) rather than quietly as
+    /// the caller's default. Debug builds start with it on; a test may switch it to play a release.
+    /// </summary>
+    public static bool developmentBuild { get; set; } =
+#if DEBUG
+        true;
+#else
+        false;
+#endif
+
+    /// <summary>The one instance; asking for it when there is none makes it, which loads the tables.</summary>
+    public static I18N Instance
+    {
+        get
+        {
+            if (IsLive(m_instance))
+                return m_instance!;
+            var node = new Node("[" + nameof(I18N) + "]");
+            node.KeepAcrossScenes();
+            m_instance = null;
+            return node.AddBehaviour<I18N>();
+        }
+    }
+
+    /// <summary>True when a live instance exists; asking does not make one.</summary>
+    public static bool HasInstance => IsLive(m_instance);
+
+    public LanguageCode gameLang => _gameLang;
+
+    public bool useCustomFonts => _useCustomFonts;
+
+    /// <summary>The font settings of the current language while custom fonts are in use; none otherwise.</summary>
+    public I18NFonts? customFont => _useCustomFonts ? _currentCustomFont : null;
+
+    /// <summary>The languages the word table has a column for, in column order.</summary>
+    public IReadOnlyList<LanguageCode> availableLangs => _availableLangs;
+
+    protected override void Awake()
+    {
+        if (!IsLive(m_instance))
+            m_instance = this;
+        Log.Info(nameof(I18N) + " 初始化！");
+        Init(CONFIG_PATH);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(m_instance, this))
+            m_instance = null;
+    }
+
+    // An instance left behind by a runtime that has since been replaced (a finished test, a
+    // restarted host) belongs to none of the current scenes and must not be handed out.
+    private static bool IsLive(I18N? part)
+    {
+        if (part == null || part.IsDestroyed || part.Node == null || part.Node.IsDestroyed)
+            return false;
+        var scenes = EngineRuntime.Current?.Scenes;
+        var scene = part.Node.Scene;
+        return scenes != null && scene != null && (scene == scenes.PersistentScene || scene == scenes.ActiveScene);
+    }
+
+    // Every listener hears every change: one broken label must not leave the rest of the
+    // screen in the old language.
+    private static void Raise<T>(Action<T>? announcement, T value, string name)
+    {
+        if (announcement == null)
+            return;
+        foreach (var handler in announcement.GetInvocationList())
+        {
+            try
+            {
+                ((Action<T>)handler)(value);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"{nameof(I18N)}.{name} handler");
+            }
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Mirravel.Engine;
+using NorvUtils.I18n;
+
+namespace Mirravel.Tests.Foundation.I18n;
+
+public sealed class LanguagePartsTests : I18nTestBase
+{
+    private static readonly Sprite Plain = MakeSprite("plain");
+    private static readonly Sprite ZhFirst = MakeSprite("zh_0");
+    private static readonly Sprite ZhSecond = MakeSprite("zh_1");
+
+    [Fact]
+    public void TheNodeShowsOnlyTheChildNamedAfterTheLanguage()
+    {
+        var i18n = StartEveryLanguage();
+        var banner = new Node("Banner");
+        string[] names = ["EN", "zh", "Ar", "Other"];
+        foreach (var name in names)
+            _ = new Node(name, banner);
+
+        banner.AddBehaviour<I18NNode>();
+        var shown = new List<string>();
+        void Record() => shown.Add(string.Join(',', banner.Children.Where(c => c.ActiveSelf).Select(c => c.Name)));
+        Record();
+        foreach (var language in new[] { LanguageCode.ZH, LanguageCode.AR, LanguageCode.KO })
+        {
+            i18n.setLanguage(language);
+            Record();
+        }
+
+        Assert.Equal(["EN", "zh", "Ar", ""], shown);
+
+        banner.GetBehaviour<I18NNode>()!.Destroy();
+        Host.Step();
+        i18n.setLanguage(LanguageCode.EN);
+        Assert.False(banner.FindChild("EN")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheFrameSelectorTakesTheLanguagesFramesElseItsOwn()
+    {
+        var i18n = StartEveryLanguage();
+        var node = new Node("Badge");
+        var selector = node.AddBehaviour<FakeSelector>();
+        selector.FrameSprites = [Plain];
+        var frames = node.AddBehaviour<I18NFrameIndex>();
+
+        // Added after it woke: the next change picks from the list.
+        frames.spritesList = [new I18NFrames { language = LanguageCode.ZH, image = [ZhFirst, ZhSecond] }];
+        Assert.Same(selector, frames.frameIndex);
+        Assert.Equal([Plain], frames.defaultSprites);
+
+        i18n.setLanguage(LanguageCode.ZH);
+        Assert.Equal([ZhFirst, ZhSecond], selector.FrameSprites);
+        i18n.setLanguage(LanguageCode.FR);
+        Assert.Equal([Plain], selector.FrameSprites);
+    }
+
+    [Fact]
+    public void AFrameIndexWithNoListLeavesTheSelectorAloneAndOneWithNoSelectorSaysSo()
+    {
+        var i18n = StartEveryLanguage();
+        var node = new Node("Badge");
+        var selector = node.AddBehaviour<FakeSelector>();
+        node.AddBehaviour<I18NFrameIndex>();
+        selector.FrameSprites = [ZhSecond];
+        new Node("Lonely").AddBehaviour<I18NFrameIndex>();
+
+        i18n.setLanguage(LanguageCode.ZH);
+
+        Assert.Equal([ZhSecond], selector.FrameSprites);
+        Assert.True(Logged("Lonely: frame selector was not found!"));
+    }
+
+    private I18N StartEveryLanguage()
+    {
+        WriteEveryLanguageTable("hello");
+        WriteConfig();
+        return Start();
+    }
+
+    private static Sprite MakeSprite(string name) => new(name, "sheet", 0, 0, 8, 8, new Vector2(0.5f, 0.5f));
+
+    private sealed class FakeSelector : Behaviour, IFrameSelector
+    {
+        public IReadOnlyList<Sprite?> FrameSprites { get; set; } = [];
+    }
+}
