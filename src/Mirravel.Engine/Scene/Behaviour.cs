@@ -111,7 +111,7 @@ public abstract partial class Behaviour
         if (!_awoken)
         {
             _awoken = true;
-            Invoke(Awake, "Awake");
+            Invoke(LifecycleStep.Awake);
             if (IsDestroyed || !Node.ActiveInHierarchy)
                 return;
         }
@@ -120,7 +120,7 @@ public abstract partial class Behaviour
             return;
         IsActiveAndEnabled = true;
         Runtime?.Behaviours.Register(this);
-        Invoke(OnEnable, "OnEnable");
+        Invoke(LifecycleStep.OnEnable);
         if (!Started && !_startQueued && IsActiveAndEnabled)
         {
             _startQueued = true;
@@ -143,7 +143,7 @@ public abstract partial class Behaviour
             return true;    // stays queued until enabled again
         _startQueued = false;
         Started = true;
-        Invoke(Start, "Start");
+        Invoke(LifecycleStep.Start);
         return false;
     }
 
@@ -156,7 +156,7 @@ public abstract partial class Behaviour
         StopAllRoutines();
         Runtime?.Tweens?.KillOwnedBy(this);
         if (_awoken)
-            Invoke(OnDestroy, "OnDestroy");
+            Invoke(LifecycleStep.OnDestroy);
         Node?.RemoveBehaviour(this);
     }
 
@@ -168,18 +168,47 @@ public abstract partial class Behaviour
             return;
         IsActiveAndEnabled = false;
         Runtime?.Behaviours.Unregister(this);
-        Invoke(OnDisable, "OnDisable");
+        Invoke(LifecycleStep.OnDisable);
     }
 
-    private void Invoke(Action step, string what)
+    /// <summary>The lifecycle calls, named as the methods are.</summary>
+    private enum LifecycleStep
+    {
+        Awake,
+        OnEnable,
+        Start,
+        OnDisable,
+        OnDestroy,
+    }
+
+    // A switch rather than a delegate: pooled objects are enabled and disabled all through
+    // play, and making a delegate for each call would allocate every time.
+    private void Invoke(LifecycleStep step)
     {
         try
         {
-            step();
+            switch (step)
+            {
+                case LifecycleStep.Awake:
+                    Awake();
+                    break;
+                case LifecycleStep.OnEnable:
+                    OnEnable();
+                    break;
+                case LifecycleStep.Start:
+                    Start();
+                    break;
+                case LifecycleStep.OnDisable:
+                    OnDisable();
+                    break;
+                default:
+                    OnDestroy();
+                    break;
+            }
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, $"{GetType().Name}.{what} on '{Node?.Path}'");
+            Log.Exception(ex, $"{GetType().Name}.{step} on '{Node?.Path}'");
         }
     }
 
@@ -190,3 +219,4 @@ public abstract partial class Behaviour
         set => _enabled = value;
     }
 }
+
