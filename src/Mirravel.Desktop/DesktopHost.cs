@@ -37,8 +37,8 @@ public sealed class DesktopHost : IDisposable
 
     public EngineRuntime Runtime { get; }
 
-    /// <summary>Labels drawn again in the last frame; zero in steady play.</summary>
-    public int LabelMissesLastFrame => _labels?.MissesThisFrame ?? 0;
+    /// <summary>Start-up time, draw cost and text-cache misses, as measured while running.</summary>
+    public WindowFigures Figures { get; } = new();
 
     /// <summary>Opens the window, runs frames until it closes (or the frame count is reached), and returns the exit code.</summary>
     public int Run()
@@ -67,7 +67,10 @@ public sealed class DesktopHost : IDisposable
             PollWindow();
             PollInput();
             Runtime.RunFrame();
-            DrawFrame();
+            var submitTicks = DrawFrame();
+            Figures.RecordFrame(frames, submitTicks, _labels!.MissesThisFrame);
+            if (frames == 0)
+                Figures.StartupFirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             frames++;
             if (_options.Frames is { } limit && frames >= limit)
                 break;
@@ -129,8 +132,10 @@ public sealed class DesktopHost : IDisposable
             input.Move(point);
     }
 
-    private void DrawFrame()
+    /// <summary>Draws and presents a frame; returns the ticks spent submitting it (the wait for the display left out).</summary>
+    private long DrawFrame()
     {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale);
         var background = Runtime.MainCamera?.Background ?? new Mirravel.Engine.Color(0.55f, 0.82f, 0.95f);
@@ -145,7 +150,9 @@ public sealed class DesktopHost : IDisposable
         _ui!.Draw(Runtime, box);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+        var submitted = System.Diagnostics.Stopwatch.GetTimestamp() - start;
         Raylib.EndDrawing();
+        return submitted;
     }
 
     private void ToggleFullscreen()
