@@ -32,7 +32,11 @@ public sealed class TextLayout
         _shaper = shaper;
     }
 
-    private sealed record Token(List<ShapedRun> Runs, float Width, bool IsSpace, bool IsBreak, string Text);
+    private sealed record Token(List<ShapedRun> Runs, float Width, bool IsSpace, bool IsBreak, string Text)
+    {
+        /// <summary>Punctuation that closes a word: kept on the word's line, but its own token so a right-to-left line can place it.</summary>
+        public bool Sticks { get; init; }
+    }
 
     public List<TextLine> Layout(IReadOnlyList<StyledSpan> spans, float fontSize, float maxWidth, bool wrap, float lineSpacing, string? preferredFamily)
     {
@@ -50,7 +54,7 @@ public sealed class TextLayout
                 continue;
             }
 
-            if (wrap && !token.IsSpace && width + token.Width > maxWidth && width > 0)
+            if (wrap && !token.IsSpace && !token.Sticks && width + token.Width > maxWidth && width > 0)
             {
                 lines.Add(Finish(line, fontSize, lineSpacing));
                 line = [];
@@ -137,6 +141,12 @@ public sealed class TextLayout
                     word.Append(rune.ToString());
                     FlushWord(span);
                 }
+                else if (IsClosingPunctuation(rune) && word.Length > 0)
+                {
+                    FlushWord(span);
+                    word.Append(rune.ToString());
+                    FlushWord(span, sticks: true);
+                }
                 else
                 {
                     word.Append(rune.ToString());
@@ -148,11 +158,11 @@ public sealed class TextLayout
 
         return tokens;
 
-        void FlushWord(StyledSpan span)
+        void FlushWord(StyledSpan span, bool sticks = false)
         {
             if (word.Length == 0)
                 return;
-            tokens.Add(MakeToken(word.ToString(), span, fontSize, preferred, isSpace: false));
+            tokens.Add(MakeToken(word.ToString(), span, fontSize, preferred, isSpace: false) with { Sticks = sticks });
             word.Clear();
         }
     }
@@ -210,6 +220,9 @@ public sealed class TextLayout
         if (last != null)
             yield return last;
     }
+
+    // Sentence marks after a word; apostrophes and hyphens stay inside words.
+    private static bool IsClosingPunctuation(Rune rune) => rune.Value is '!' or '?' or '.' or ',' or ':' or ';' or 0x060C or 0x061F or 0x06D4;
 
     private static bool IsCombining(Rune rune) =>
         Rune.GetUnicodeCategory(rune) is System.Globalization.UnicodeCategory.NonSpacingMark
