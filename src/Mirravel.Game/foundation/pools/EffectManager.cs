@@ -44,12 +44,11 @@ public sealed class EffectManager : Behaviour
         return particles;
     }
 
-    /// <summary>An object of pool <paramref name="name"/>, its parts left as they are.</summary>
-    public Node? GetPlainObject(string name, bool usePool, int cacheMax)
-    {
-        _ = usePool;
-        return Factory.GetObjectFromPool(name, cacheMax);
-    }
+    /// <summary>
+    /// An object of pool <paramref name="name"/>, its parts left as they are; with no particle
+    /// part touched, <paramref name="usePool"/> has nothing to switch.
+    /// </summary>
+    public Node? GetPlainObject(string name, bool usePool, int cacheMax) => Factory.GetObjectFromPool(name, cacheMax);
 
     /// <summary>
     /// The effect named <paramref name="poolName"/> under <paramref name="root"/> (taken from its

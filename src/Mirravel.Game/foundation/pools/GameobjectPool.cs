@@ -17,7 +17,6 @@ public sealed class GameobjectPool
     /// </summary>
     public GameobjectPool(Node? template, Node? parent, int cacheCount, int maxPoolCount)
     {
-        _ = maxPoolCount;
         _core.Home = parent;
         if (template == null && parent is { ChildCount: > 0 })
         {
