@@ -1,0 +1,316 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Mirravel.Engine;
+
+/// <summary>Bodies entering and leaving the world, and the poses flowing between nodes and bodies each step.</summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// How far a still body may shift in one step: a pixel of the 1080-wide screen over the
+    /// 10.8-unit view. Overlap correction in a wedged pile shifts bodies less than that.
+    /// </summary>
+    private const float StillDrift = 0.01f;
+
+    private readonly QueryReportFixtureDelegate _wakeCallback;
+    private int[] _groupParent = new int[64];
+    private float[] _groupStill = new float[64];
+
+    internal void ActivateRigidbody(Rigidbody2D rigidbody)
+    {
+        if (rigidbody.InWorld)
+            return;
+        var body = rigidbody.Body;
+        if (body == null || body.Body.World == null)
+        {
+            body = new PhysicsBody(_world.CreateBody(AVector2.Zero, 0f, Rigidbody2D.ToSolver(rigidbody.BodyType)), rigidbody.Node, rigidbody);
+            rigidbody.Body = body;
+        }
+
+        rigidbody.Configure(body.Body);
+        body.TakeNodePose();
+        body.Body.Enabled = rigidbody.Simulated;
+        body.Body.Awake = true;
+        AddActive(body);
+        AdoptColliders(rigidbody);
+    }
+
+    internal void DeactivateRigidbody(Rigidbody2D rigidbody)
+    {
+        var body = rigidbody.Body;
+        if (body is not { IsActive: true })
+            return;
+        RemoveActive(body);
+        body.MoveTarget = null;
+        body.MoveAngleTarget = null;
+        if (rigidbody.Node.ActiveInHierarchy)
+        {
+            // The rigid body goes but its node stays: its shapes carry on, static or under an
+            // ancestor's body. On a node going inactive they leave on their own right after.
+            var colliders = RentList();
+            CollectColliders(body, colliders);
+            foreach (var collider in colliders)
+            {
+                DetachCollider(collider);
+                AttachCollider(collider);
+            }
+
+            ReturnList(colliders);
+        }
+
+        // Disabling ends every touch the body still has; the exits are reported after the step.
+        body.Body.Enabled = false;
+    }
+
+    internal void ForgetRigidbody(Rigidbody2D rigidbody)
+    {
+        var body = rigidbody.Body;
+        if (body == null)
+            return;
+        if (body.IsActive)
+            RemoveActive(body);
+        if (body.Body.World != null)
+            _world.Remove(body.Body);
+        rigidbody.Body = null;
+    }
+
+    internal void ApplyBodyType(Rigidbody2D rigidbody)
+    {
+        var body = rigidbody.Body!;
+        body.Body.BodyType = Rigidbody2D.ToSolver(rigidbody.BodyType);
+        body.PreviousPosition = body.CurrentPosition;
+        body.PreviousAngle = body.CurrentAngle;
+        body.StillTime = 0;
+        if (rigidbody.BodyType == RigidbodyType2D.Static)
+            WakeAround(body);
+    }
+
+    internal void ApplySimulated(Rigidbody2D rigidbody)
+    {
+        var body = rigidbody.Body!;
+        body.Body.Enabled = rigidbody.Simulated;
+        body.PreviousPosition = body.CurrentPosition;
+        body.PreviousAngle = body.CurrentAngle;
+        if (rigidbody.Simulated)
+            body.Body.Awake = true;
+    }
+
+    private void AddActive(PhysicsBody body)
+    {
+        body.Index = _bodies.Count;
+        _bodies.Add(body);
+    }
+
+    private void RemoveActive(PhysicsBody body)
+    {
+        var last = _bodies[^1];
+        _bodies[body.Index] = last;
+        last.Index = body.Index;
+        _bodies.RemoveAt(_bodies.Count - 1);
+        body.Index = -1;
+    }
+
+    /// <summary>Places the bodies of nodes that code moved since the last step.</summary>
+    private void SyncMovedNodes()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.NodeVersion == body.Node.TransformVersion)
+                continue;
+            RefitShapes(body);
+            body.TakeNodePose();
+            if (body.Body.BodyType == BodyType.Dynamic)
+                body.Body.Awake = true;
+            else
+                WakeAround(body);
+        }
+
+        if (_childColliders.Count > 0)
+            CheckChildColliders();
+    }
+
+    private void PrepareBodies(float dt)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var solver = body.Body;
+            if (!solver.Enabled || body.IsStatic)
+                continue;
+            if (body.MoveTarget is { } target)
+            {
+                solver.LinearVelocity = ((target - body.CurrentPosition) / dt).ToAether();
+                body.MoveTarget = null;
+                body.MovedThisStep = true;
+            }
+
+            if (body.MoveAngleTarget is { } angle)
+            {
+                solver.AngularVelocity = AetherMath.AngleDelta(body.CurrentAngle, angle) / dt;
+                body.MoveAngleTarget = null;
+                body.MovedThisStep = true;
+            }
+
+            var scale = body.Rigidbody?.GravityScale ?? 0f;
+            if (scale != 0 && solver.Awake && solver.BodyType == BodyType.Dynamic)
+            {
+                var force = (_gravity * (scale * solver.Mass)).ToAether();
+                solver.ApplyForce(ref force);
+            }
+        }
+    }
+
+    private void ReadBackPoses(float dt)
+    {
+        var stillSpeed = _sleepSpeed * _sleepSpeed;
+        var stillTurn = _sleepAngularSpeed / AetherMath.DegreesPerRadian;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsStatic)
+                continue;
+            var solver = body.Body;
+            if (body.MovedThisStep)
+            {
+                // A move lasts one step; the body does not keep drifting at the move's speed.
+                solver.LinearVelocity = AVector2.Zero;
+                solver.AngularVelocity = 0;
+                body.MovedThisStep = false;
+            }
+
+            var previous = body.CurrentPosition;
+            var previousAngle = body.CurrentAngle;
+            body.PreviousPosition = previous;
+            body.PreviousAngle = previousAngle;
+            var position = solver.Position.ToNumerics();
+            var angle = solver.Rotation;
+            if (position != previous || angle != previousAngle)
+            {
+                body.CurrentPosition = position;
+                body.CurrentAngle = angle;
+                WriteNodePose(body, angle != previousAngle);
+            }
+
+            if (!solver.Awake)
+            {
+                // Asleep is still. The solver wakes a sleeper whenever a touch flickers against an
+                // awake neighbour; starting its count again then would keep the whole pile awake.
+                body.StillTime = MathF.Max(body.StillTime, _sleepDelay);
+                continue;
+            }
+
+            // Still means slow by the solver's velocity and barely shifted on screen: a body wedged
+            // in a pile can be nudged by overlap correction every step with no velocity at all.
+            var still = solver.LinearVelocity.LengthSquared() <= stillSpeed
+                && MathF.Abs(solver.AngularVelocity) <= stillTurn
+                && Vector2.DistanceSquared(position, previous) <= StillDrift * StillDrift;
+            body.StillTime = still ? body.StillTime + dt : 0f;
+        }
+    }
+
+    private static void WriteNodePose(PhysicsBody body, bool turned)
+    {
+        var node = body.Node;
+        var z = node.Position.Z;
+        node.Position = new Vector3(body.CurrentPosition, z);
+        if (turned)
+            node.Rotation = AetherMath.FromZAngle(body.CurrentAngle);
+        body.NodeVersion = node.TransformVersion;
+    }
+
+    /// <summary>
+    /// The solver sleeps a group only when it is almost perfectly still, which a pile of round
+    /// fruit settling under a few solver passes rarely is. Here a group of touching bodies that
+    /// has barely moved for <see cref="SleepDelay"/> goes to sleep as one, so it never stops
+    /// half awake, with one body asleep and its neighbour still pushing it.
+    /// </summary>
+    private void SleepStillGroups()
+    {
+        var count = _bodies.Count;
+        if (_groupParent.Length < count)
+        {
+            _groupParent = new int[Math.Max(count, _groupParent.Length * 2)];
+            _groupStill = new float[_groupParent.Length];
+        }
+
+        var anyStill = false;
+        for (var i = 0; i < count; i++)
+        {
+            var body = _bodies[i];
+            var awake = !body.IsStatic && body.Body.Enabled && body.Body.Awake;
+            _groupParent[i] = awake ? i : -1;
+            _groupStill[i] = float.MaxValue;
+            anyStill |= awake && body.StillTime >= _sleepDelay;
+        }
+
+        if (!anyStill)
+            return;
+        for (Contact c = _world.ContactList.Next; c != _world.ContactList; c = c.Next)
+        {
+            if (!c.IsTouching || !c.Enabled || c.FixtureA.IsSensor || c.FixtureB.IsSensor)
+                continue;
+            if (c.FixtureA.Body.Tag is not PhysicsBody a || c.FixtureB.Body.Tag is not PhysicsBody b)
+                continue;
+            if (a.Index < 0 || b.Index < 0 || _groupParent[a.Index] < 0 || _groupParent[b.Index] < 0)
+                continue;
+            var rootA = FindGroup(a.Index);
+            var rootB = FindGroup(b.Index);
+            if (rootA != rootB)
+                _groupParent[Math.Max(rootA, rootB)] = Math.Min(rootA, rootB);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (_groupParent[i] < 0)
+                continue;
+            var root = FindGroup(i);
+            _groupStill[root] = MathF.Min(_groupStill[root], _bodies[i].StillTime);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (_groupParent[i] < 0 || _groupStill[FindGroup(i)] < _sleepDelay)
+                continue;
+            _bodies[i].Body.Awake = false;
+        }
+    }
+
+    private int FindGroup(int i)
+    {
+        while (_groupParent[i] != i)
+        {
+            _groupParent[i] = _groupParent[_groupParent[i]];
+            i = _groupParent[i];
+        }
+
+        return i;
+    }
+
+    /// <summary>
+    /// A static or kinematic body placed by code does not wake what rests against it, and a
+    /// sensor never wakes anything; wake the dynamic bodies around its shapes so they notice.
+    /// </summary>
+    private void WakeAround(PhysicsBody body)
+    {
+        foreach (var fixture in body.Body.FixtureList)
+        {
+            for (var child = 0; child < fixture.ProxyCount; child++)
+            {
+                fixture.GetAABB(out AABB bounds, child);
+                _world.QueryAABB(_wakeCallback, ref bounds);
+            }
+        }
+    }
+
+    private bool WakeDynamicBody(Fixture fixture)
+    {
+        var body = fixture.Body;
+        if (body.BodyType == BodyType.Dynamic && body.Enabled)
+            body.Awake = true;
+        return true;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Mirravel.Engine;
+
+/// <summary>Pushing and placing the body, and the poses drawing reads.</summary>
+public sealed partial class Rigidbody2D
+{
+    /// <summary>The body's world position after the last step (or its node's, out of the world).</summary>
+    public Vector2 Position => InWorld ? Body!.CurrentPosition : NodeXY();
+
+    /// <summary>The body's turn in degrees after the last step.</summary>
+    public float Rotation => (InWorld ? Body!.CurrentAngle : AetherMath.ZAngle(Node.Rotation)) * AetherMath.DegreesPerRadian;
+
+    /// <summary>
+    /// Where to draw the body this frame: between the last two steps by how far game time is
+    /// past the last one, so motion is smooth at any display rate. A node just moved by code is
+    /// drawn where code put it.
+    /// </summary>
+    public Vector2 InterpolatedPosition
+    {
+        get
+        {
+            if (!InWorld || Body!.NodeVersion != Node.TransformVersion)
+                return NodeXY();
+            return Body.Interpolate(Runtime!.Time.FixedStepFraction);
+        }
+    }
+
+    /// <summary>The turn to draw, in degrees; see <see cref="InterpolatedPosition"/>.</summary>
+    public float InterpolatedRotation
+    {
+        get
+        {
+            if (!InWorld || Body!.NodeVersion != Node.TransformVersion)
+                return AetherMath.ZAngle(Node.Rotation) * AetherMath.DegreesPerRadian;
+            return Body.InterpolateAngle(Runtime!.Time.FixedStepFraction) * AetherMath.DegreesPerRadian;
+        }
+    }
+
+    /// <summary>Pushes a dynamic body through its centre; other kinds ignore it, as they ignore gravity.</summary>
+    public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
+    {
+        CheckFinite(force.X, nameof(force));
+        CheckFinite(force.Y, nameof(force));
+        if (!InWorld || !_simulated)
+            return;
+        var f = force.ToAether();
+        if (mode == ForceMode2D.Impulse)
+            Body!.Body.ApplyLinearImpulse(ref f);
+        else
+            Body!.Body.ApplyForce(ref f);
+    }
+
+    /// <summary>Changes the momentum at once: the velocity changes by impulse / mass.</summary>
+    public void AddImpulse(Vector2 impulse) => AddForce(impulse, ForceMode2D.Impulse);
+
+    /// <summary>Turns a dynamic body; positive is counter-clockwise.</summary>
+    public void AddTorque(float torque)
+    {
+        CheckFinite(torque, nameof(torque));
+        if (InWorld && _simulated)
+            Body!.Body.ApplyTorque(torque);
+    }
+
+    /// <summary>
+    /// Moves the body to a world position during the next step, sweeping it there so it pushes
+    /// what lies in the way, the way a kinematic paddle or knife should move.
+    /// </summary>
+    public void MovePosition(Vector2 position)
+    {
+        CheckFinite(position.X, nameof(position));
+        CheckFinite(position.Y, nameof(position));
+        if (InWorld)
+            Body!.MoveTarget = position;
+    }
+
+    /// <summary>Turns the body to an angle in degrees during the next step.</summary>
+    public void MoveRotation(float degrees)
+    {
+        CheckFinite(degrees, nameof(degrees));
+        if (InWorld)
+            Body!.MoveAngleTarget = degrees / AetherMath.DegreesPerRadian;
+    }
+
+    private Vector2 NodeXY()
+    {
+        var p = Node.Position;
+        return new Vector2(p.X, p.Y);
+    }
+}
