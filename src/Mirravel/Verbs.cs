@@ -12,10 +12,10 @@ internal static class Verbs
     public static int Run(string[] args)
     {
         var root = new RootCommand("Mirravel: a casual physics puzzle game.");
-        root.SetAction(_ => Play(TextSampleScene.Name));
+        root.SetAction(_ => Play(PlaygroundScene.Name));
 
         var play = new Command("play", "Play the game in a window (the default).");
-        play.SetAction(_ => Play(TextSampleScene.Name));
+        play.SetAction(_ => Play(PlaygroundScene.Name));
         root.Add(play);
 
         var sceneOption = new Option<string>("--scene") { Description = "The scene to draw: " + string.Join(", ", ShowcaseScenes.Names), DefaultValueFactory = _ => TextSampleScene.Name };
@@ -28,6 +28,16 @@ internal static class Verbs
         screenshot.SetAction(result => Screenshot(result.GetValue(sceneOption)!, result.GetValue(framesOption), result.GetValue(outOption)!));
         root.Add(screenshot);
 
+        var jsonOption = new Option<bool>("--json") { Description = "Print the figures as one JSON object." };
+        var bench = new Command("bench", "Measure the physics step, the frame cost, allocations per frame and, with a display, start-up and drawing.");
+        bench.Add(jsonOption);
+        bench.SetAction(result => BenchVerb.Run(result.GetValue(jsonOption)));
+        root.Add(bench);
+
+        var benchWindow = new Command(WindowBench.VerbName, "The window half of bench, run by it in a process of its own.") { Hidden = true };
+        benchWindow.SetAction(_ => WindowBench.Run());
+        root.Add(benchWindow);
+
         return root.Parse(args).Invoke();
     }
 
@@ -37,7 +47,7 @@ internal static class Verbs
         return host.Run();
     }
 
-    private static void LoadContent(EngineRuntime runtime, TextureStore textures)
+    internal static void LoadContent(EngineRuntime runtime, TextureStore textures)
     {
         GeneratedContent.Install(runtime, GeneratedContent.LoadAtlases(runtime.Folders), textures);
         GeneratedContent.LoadSounds(runtime);

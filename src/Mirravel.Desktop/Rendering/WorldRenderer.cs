@@ -163,7 +163,16 @@ public sealed class WorldRenderer
     }
 
     // Bodies moved by physics are drawn between their last two steps, so motion stays smooth at any refresh rate.
-    private static Vector3 DrawPosition(Node node) => node.Position;
+    private static Vector3 DrawPosition(Node node)
+    {
+        if (node.GetBehaviour<Rigidbody2D>() is { InWorld: true, BodyType: RigidbodyType2D.Dynamic } body)
+        {
+            var p = body.InterpolatedPosition;
+            return new Vector3(p.X, p.Y, node.Position.Z);
+        }
+
+        return node.Position;
+    }
 
     internal static Raylib_cs.Color ToRaylib(Color c) =>
         new((byte)Math.Clamp(c.R * 255f, 0f, 255f), (byte)Math.Clamp(c.G * 255f, 0f, 255f), (byte)Math.Clamp(c.B * 255f, 0f, 255f), (byte)Math.Clamp(c.A * 255f, 0f, 255f));

@@ -38,6 +38,9 @@ public sealed class EngineRuntime
         Input = new PointerInput();
         Ui = new UiEventSystem(this);
         Input.UiHitTester = Ui;
+
+        // A press in the world goes to the collider under it (triggers included: tap detectors may be triggers).
+        Input.WorldPicker = point => Physics.OverlapPoint(point)?.Node;
         Resources = new ResourceLibrary(Options.ContentRoot);
         Preferences = new PreferencesStore(Folders.Data, Logger);
         System = new SystemServices(Clock, Logger);

@@ -45,7 +45,8 @@ public abstract partial class Behaviour
         }
     }
 
-    internal EngineRuntime? Runtime => Node?.Runtime;
+    /// <summary>The runtime of this behaviour's node.</summary>
+    public EngineRuntime? Runtime => Node?.Runtime;
 
     public T? GetBehaviour<T>()
         where T : class => Node.GetBehaviour<T>();

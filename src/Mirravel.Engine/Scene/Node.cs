@@ -54,7 +54,7 @@ public sealed partial class Node
     }
 
     /// <summary>The runtime that owns this node; none for a template made before any runtime.</summary>
-    internal EngineRuntime? Runtime { get; private set; }
+    public EngineRuntime? Runtime { get; private set; }
 
     /// <summary>The scene of the node's root, or none when the tree is detached.</summary>
     public Scene? Scene { get; private set; }

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Mirravel.Engine;
+
+namespace Mirravel;
+
+/// <summary>
+/// The benchmarks. Headless figures are measured in this process; the window figures (start-up,
+/// draw cost, text-cache misses) in a child process that opens the window, when a display exists.
+/// </summary>
+internal static class BenchVerb
+{
+    public static int Run(bool json)
+    {
+        var figures = new JsonObject();
+        var physics60 = PhysicsBench.Run(60);
+        var physics500 = PhysicsBench.Run(500);
+        var frame = FrameBench.Run();
+        figures["physics_step_us"] = Round(physics60.MeanMicroseconds);
+        figures["physics_step_us_settled"] = Round(physics60.SettledMicroseconds);
+        figures["physics_settled_after_s"] = physics60.SettledAtStep < 0 ? null : Round((physics60.SettledAtStep + 1) * FrameTime.FixedStep);
+        figures["physics_step_us_500"] = Round(physics500.MeanMicroseconds);
+        figures["physics_step_us_500_settled"] = Round(physics500.SettledMicroseconds);
+        figures["frame_us"] = Round(frame.MeanFrameMicroseconds);
+        figures["frame_alloc_bytes"] = Round(frame.SettledAllocatedBytesPerFrame);
+        figures["simulated_speed"] = Round(frame.SimulatedSpeed);
+
+        var window = MeasureWindow();
+        figures["startup_first_frame_ms"] = window?["startup_first_frame_ms"]?.DeepClone();
+        figures["draw_cpu_us"] = window?["draw_cpu_us"]?.DeepClone();
+        figures["text_cache_misses_steady"] = window?["text_cache_misses_steady"]?.DeepClone();
+
+        if (json)
+        {
+            Console.WriteLine(figures.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            return 0;
+        }
+
+        Console.WriteLine(physics60);
+        Console.WriteLine(physics500);
+        foreach (var (name, value) in figures)
+            Console.WriteLine($"{name,-28} {value?.ToJsonString() ?? "null (no display)"}");
+        return 0;
+    }
+
+    /// <summary>The window figures from a child process, or none without a display.</summary>
+    private static JsonObject? MeasureWindow()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
+            return null;
+        JsonObject? last = null;
+
+        // The first run fills the caches; the second is the warm start the figures describe.
+        for (var run = 0; run < 2; run++)
+        {
+            var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+                start.ArgumentList.Add(typeof(BenchVerb).Assembly.Location);
+            start.ArgumentList.Add(WindowBench.VerbName);
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEnd();
+            process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            if (process.ExitCode != 0)
+                return null;
+            var line = output.Split('\n').LastOrDefault(l => l.StartsWith('{'));
+            last = line == null ? null : JsonNode.Parse(line) as JsonObject;
+        }
+
+        return last;
+    }
+
+    private static double? Round(double value) =>
+        double.IsFinite(value) ? Math.Round(value, 2, MidpointRounding.AwayFromZero) : null;
+
+    internal static string Invariant(double value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+}
