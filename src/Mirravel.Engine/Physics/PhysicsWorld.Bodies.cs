@@ -158,8 +158,11 @@ public sealed partial class PhysicsWorld
             var scale = body.Rigidbody?.GravityScale ?? 0f;
             if (scale != 0 && solver.Awake && solver.BodyType == BodyType.Dynamic)
             {
+                // At the centre of mass: the solver's one-argument overload pushes at the body's
+                // origin, which would spin a body whose shapes sit off its node.
                 var force = (_gravity * (scale * solver.Mass)).ToAether();
-                solver.ApplyForce(ref force);
+                var centre = solver.WorldCenter;
+                solver.ApplyForce(ref force, ref centre);
             }
         }
     }

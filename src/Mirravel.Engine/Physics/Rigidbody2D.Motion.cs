@@ -45,10 +45,16 @@ public sealed partial class Rigidbody2D
         if (!InWorld || !_simulated)
             return;
         var f = force.ToAether();
+        var solver = Body!.Body;
         if (mode == ForceMode2D.Impulse)
-            Body!.Body.ApplyLinearImpulse(ref f);
-        else
-            Body!.Body.ApplyForce(ref f);
+        {
+            solver.ApplyLinearImpulse(ref f);
+            return;
+        }
+
+        // Through the centre of mass, which is not the node when the shapes sit off it.
+        var centre = solver.WorldCenter;
+        solver.ApplyForce(ref f, ref centre);
     }
 
     /// <summary>Changes the momentum at once: the velocity changes by impulse / mass.</summary>
