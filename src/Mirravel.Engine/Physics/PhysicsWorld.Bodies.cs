@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld
         body.PreviousPosition = body.CurrentPosition;
         body.PreviousAngle = body.CurrentAngle;
         body.StillTime = 0;
-        if (rigidbody.BodyType == RigidbodyType2D.Static)
+        if (rigidbody.BodyType == BodyKind.Static)
             WakeAround(body);
     }
 

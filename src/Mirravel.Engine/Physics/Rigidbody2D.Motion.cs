@@ -38,7 +38,7 @@ public sealed partial class Rigidbody2D
     }
 
     /// <summary>Pushes a dynamic body through its centre; other kinds ignore it, as they ignore gravity.</summary>
-    public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
+    public void AddForce(Vector2 force, ForceKind mode = ForceKind.Force)
     {
         CheckFinite(force.X, nameof(force));
         CheckFinite(force.Y, nameof(force));
@@ -46,7 +46,7 @@ public sealed partial class Rigidbody2D
             return;
         var f = force.ToAether();
         var solver = Body!.Body;
-        if (mode == ForceMode2D.Impulse)
+        if (mode == ForceKind.Impulse)
         {
             solver.ApplyLinearImpulse(ref f);
             return;
@@ -58,7 +58,7 @@ public sealed partial class Rigidbody2D
     }
 
     /// <summary>Changes the momentum at once: the velocity changes by impulse / mass.</summary>
-    public void AddImpulse(Vector2 impulse) => AddForce(impulse, ForceMode2D.Impulse);
+    public void AddImpulse(Vector2 impulse) => AddForce(impulse, ForceKind.Impulse);
 
     /// <summary>Turns a dynamic body; positive is counter-clockwise.</summary>
     public void AddTorque(float torque)

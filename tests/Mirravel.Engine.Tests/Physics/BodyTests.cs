@@ -11,14 +11,14 @@ public sealed class BodyTests
         var fruit = scene.Fruit(0f, 10f);
         scene.Host.RunFrames(10);
 
-        fruit.BodyType = RigidbodyType2D.Static;
+        fruit.BodyType = BodyKind.Static;
         var held = fruit.Position;
         scene.Host.RunSeconds(0.5);
         Assert.Equal(held, fruit.Position);
         Assert.Equal(Vector2.Zero, fruit.Velocity);
         Assert.Equal(0f, fruit.Mass);
 
-        fruit.BodyType = RigidbodyType2D.Dynamic;
+        fruit.BodyType = BodyKind.Dynamic;
         scene.Host.RunSeconds(0.2);
         Assert.True(fruit.Position.Y < held.Y - 0.1f);
         Assert.True(fruit.Mass > 0f);
@@ -31,7 +31,7 @@ public sealed class BodyTests
         scene.Floor();
         var fruit = scene.Fruit(2f, 0.65f);
         var pusher = scene.Fruit(-2f, 0.65f, name: "pusher");
-        pusher.BodyType = RigidbodyType2D.Kinematic;
+        pusher.BodyType = BodyKind.Kinematic;
         pusher.Velocity = new Vector2(2f, 0f);
 
         scene.Host.RunSeconds(2.0);
@@ -47,7 +47,7 @@ public sealed class BodyTests
         using var scene = new PhysicsScene();
         scene.Physics.AutoStep = false;
         var knife = scene.Fruit(0f, 5f, name: "knife");
-        knife.BodyType = RigidbodyType2D.Kinematic;
+        knife.BodyType = BodyKind.Kinematic;
 
         knife.MovePosition(new Vector2(1f, 6f));
         knife.MoveRotation(90f);

@@ -94,7 +94,7 @@ public sealed class ContactReportTests
                     collision.Collider.Enabled = false;
                     break;
                 case HandlerAction.MakeOwnBodyStatic:
-                    fruit.BodyType = RigidbodyType2D.Static;
+                    fruit.BodyType = BodyKind.Static;
                     break;
             }
         };

@@ -50,7 +50,7 @@ public sealed class QueryTests
         Assert.Equal(2, physics.OverlapPointAll(new Vector2(1.5f, 0.65f), all));
         Assert.Equal(["right", "Zone"], all.ConvertAll(c => c.Node.Name).Order());
 
-        physics.QueriesHitTriggers = false;
+        physics.QueriesIncludeTriggers = false;
         Assert.Null(physics.OverlapPoint(new Vector2(3.2f, 1.5f)));
         Assert.Equal(1, physics.OverlapPointAll(new Vector2(1.5f, 0.65f), all));
     }
@@ -78,7 +78,7 @@ public sealed class QueryTests
     {
         using var scene = Field();
         var physics = scene.Physics;
-        physics.QueriesHitTriggers = false;
+        physics.QueriesIncludeTriggers = false;
 
         Assert.True(physics.Raycast(new Vector2(-1f, 5f), -Vector2.UnitY, 10f, out var hit));
         Assert.Equal("left", hit.Collider.Node.Name);

@@ -105,7 +105,7 @@ public sealed class StepControlTests
         scene.Pile(30);
         var paddle = new Node("Paddle") { Position = new Vector3(0f, 15f, 0f) };
         var kinematic = paddle.AddBehaviour<Rigidbody2D>();
-        kinematic.BodyType = RigidbodyType2D.Kinematic;
+        kinematic.BodyType = BodyKind.Kinematic;
         paddle.AddBehaviour<CircleCollider2D>();
         for (var i = 0; i < 300; i++)
             scene.Physics.Simulate(FrameTime.FixedStep);
