@@ -32,6 +32,10 @@ public static class PhysicsBench
         return Measure(circles, steps, seed);
     }
 
+    /// <summary>The two standard runs: a level's worth of fruit (60) and a stress load (500).</summary>
+    public static IReadOnlyList<PhysicsBenchResult> RunStandard(int warmupRuns = 0) =>
+        [Run(60, DefaultSteps, warmupRuns: warmupRuns), Run(500, DefaultSteps, warmupRuns: warmupRuns)];
+
     private static PhysicsBenchResult Measure(int circles, int steps, int seed)
     {
         using var host = new HeadlessHost(seed);

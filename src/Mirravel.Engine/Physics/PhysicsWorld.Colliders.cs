@@ -168,7 +168,7 @@ public sealed partial class PhysicsWorld
             var shape = collider.CreateShape(frame, out var problem);
             if (shape == null)
             {
-                Log.Error($"{collider.GetType().Name} on '{collider.Node.Path}' is left out of the physics: {problem}.");
+                _runtime.Logger.Write(LogLevel.Error, $"{collider.GetType().Name} on '{collider.Node.Path}' is left out of the physics: {problem}.");
                 collider.Fixture = null;
                 return;
             }

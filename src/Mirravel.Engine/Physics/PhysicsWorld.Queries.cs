@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
     private List<Collider2D>? _queryResults;
     private Collider2D? _solidHit;
     private Collider2D? _triggerHit;
-    private RaycastHit2D? _rayHit;
+    private RayHit? _rayHit;
     private float _rayLength;
 
     /// <summary>
@@ -74,7 +74,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The nearest collider along a ray; false when it meets none within <paramref name="distance"/>.</summary>
-    public bool Raycast(Vector2 origin, Vector2 direction, float distance, out RaycastHit2D hit, int layerMask = AllLayers)
+    public bool Raycast(Vector2 origin, Vector2 direction, float distance, out RayHit hit, int layerMask = AllLayers)
     {
         if (!(distance > 0) || float.IsInfinity(distance))
             throw new ArgumentOutOfRangeException(nameof(distance), distance, "A ray's distance must be a positive number.");
@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld
     {
         if (fixture.Tag is not Collider2D collider || (collider.LayerBit & _queryMask) == 0)
             return null;
-        if (fixture.IsSensor && !QueriesHitTriggers)
+        if (fixture.IsSensor && !QueriesIncludeTriggers)
             return null;
         return collider.QueryStamp == _queryStamp ? null : collider;
     }
@@ -160,9 +160,9 @@ public sealed partial class PhysicsWorld
 
     private float RayCallback(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
     {
-        if (fixture.Tag is not Collider2D collider || (collider.LayerBit & _queryMask) == 0 || (fixture.IsSensor && !QueriesHitTriggers))
+        if (fixture.Tag is not Collider2D collider || (collider.LayerBit & _queryMask) == 0 || (fixture.IsSensor && !QueriesIncludeTriggers))
             return -1f;
-        _rayHit = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), fraction * _rayLength);
+        _rayHit = new RayHit(collider, point.ToNumerics(), normal.ToNumerics(), fraction * _rayLength);
         return fraction;
     }
 }

@@ -117,7 +117,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Whether point, circle and ray queries report triggers.</summary>
-    public bool QueriesHitTriggers { get; set; } = true;
+    public bool QueriesIncludeTriggers { get; set; } = true;
 
     /// <summary>True while the world is being stepped; contact reports never arrive then.</summary>
     public bool IsStepping => _stepping || _world.IsLocked;

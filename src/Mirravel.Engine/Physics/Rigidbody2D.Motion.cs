@@ -38,21 +38,27 @@ public sealed partial class Rigidbody2D
     }
 
     /// <summary>Pushes a dynamic body through its centre; other kinds ignore it, as they ignore gravity.</summary>
-    public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
+    public void AddForce(Vector2 force, ForceKind mode = ForceKind.Force)
     {
         CheckFinite(force.X, nameof(force));
         CheckFinite(force.Y, nameof(force));
         if (!InWorld || !_simulated)
             return;
         var f = force.ToAether();
-        if (mode == ForceMode2D.Impulse)
-            Body!.Body.ApplyLinearImpulse(ref f);
-        else
-            Body!.Body.ApplyForce(ref f);
+        var solver = Body!.Body;
+        if (mode == ForceKind.Impulse)
+        {
+            solver.ApplyLinearImpulse(ref f);
+            return;
+        }
+
+        // Through the centre of mass, which is not the node when the shapes sit off it.
+        var centre = solver.WorldCenter;
+        solver.ApplyForce(ref f, ref centre);
     }
 
     /// <summary>Changes the momentum at once: the velocity changes by impulse / mass.</summary>
-    public void AddImpulse(Vector2 impulse) => AddForce(impulse, ForceMode2D.Impulse);
+    public void AddImpulse(Vector2 impulse) => AddForce(impulse, ForceKind.Impulse);
 
     /// <summary>Turns a dynamic body; positive is counter-clockwise.</summary>
     public void AddTorque(float torque)

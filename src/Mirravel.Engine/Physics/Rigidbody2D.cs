@@ -22,7 +22,7 @@ public sealed partial class Rigidbody2D : Behaviour
     public const float DefaultAngularDamping = 8f;
 
     [Serialized]
-    private RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
+    private BodyKind _bodyType = BodyKind.Dynamic;
 
     [Serialized]
     private float _gravityScale = 1f;
@@ -45,7 +45,7 @@ public sealed partial class Rigidbody2D : Behaviour
     private Vector2 _startVelocity;
     private float _startAngularVelocity;
 
-    public RigidbodyType2D BodyType
+    public BodyKind BodyType
     {
         get => _bodyType;
         set
@@ -137,10 +137,10 @@ public sealed partial class Rigidbody2D : Behaviour
     }
 
     /// <summary>Mass from the colliders' density and area; 0 while the body is not in the world.</summary>
-    public float Mass => InWorld && _bodyType == RigidbodyType2D.Dynamic ? Body!.Body.Mass : 0f;
+    public float Mass => InWorld && _bodyType == BodyKind.Dynamic ? Body!.Body.Mass : 0f;
 
     /// <summary>A sleeping body costs nothing until something touches, pushes or moves it.</summary>
-    public bool IsAwake => InWorld && Body!.Body.Awake && _bodyType != RigidbodyType2D.Static;
+    public bool IsAwake => InWorld && Body!.Body.Awake && _bodyType != BodyKind.Static;
 
     /// <summary>Velocity in world units per second.</summary>
     public Vector2 Velocity
@@ -216,10 +216,10 @@ public sealed partial class Rigidbody2D : Behaviour
         _startAngularVelocity = 0;
     }
 
-    internal static BodyType ToSolver(RigidbodyType2D type) => type switch
+    internal static BodyType ToSolver(BodyKind type) => type switch
     {
-        RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
-        RigidbodyType2D.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
+        BodyKind.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
+        BodyKind.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
         _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
     };
 

@@ -1,7 +1,7 @@
 namespace Mirravel.Engine;
 
 /// <summary>How a rigid body takes part in the simulation.</summary>
-public enum RigidbodyType2D
+public enum BodyKind
 {
     /// <summary>Moved by gravity, forces and contacts.</summary>
     Dynamic,

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Mirravel.Engine;
 
 /// <summary>The nearest collider a ray met.</summary>
-public readonly struct RaycastHit2D
+public readonly struct RayHit
 {
-    internal RaycastHit2D(Collider2D collider, Vector2 point, Vector2 normal, float distance)
+    internal RayHit(Collider2D collider, Vector2 point, Vector2 normal, float distance)
     {
         Collider = collider;
         Point = point;

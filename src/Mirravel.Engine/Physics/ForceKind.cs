@@ -1,7 +1,7 @@
 namespace Mirravel.Engine;
 
 /// <summary>How <see cref="Rigidbody2D.AddForce"/> reads its vector.</summary>
-public enum ForceMode2D
+public enum ForceKind
 {
     /// <summary>A force acting through the next physics step (mass × acceleration).</summary>
     Force,
