@@ -17,10 +17,12 @@ internal static class BenchVerb
         var figures = new JsonObject();
         var physics60 = PhysicsBench.Run(60);
         var physics500 = PhysicsBench.Run(500);
+        var physics60Warm = PhysicsBench.Run(60, warmupRuns: 2);
         var frame = FrameBench.Run();
         figures["physics_step_us"] = Round(physics60.MeanMicroseconds);
         figures["physics_step_us_settled"] = Round(physics60.SettledMicroseconds);
         figures["physics_settled_after_s"] = physics60.SettledAtStep < 0 ? null : Round((physics60.SettledAtStep + 1) * FrameTime.FixedStep);
+        figures["physics_step_us_warm"] = Round(physics60Warm.MeanMicroseconds);
         figures["physics_step_us_500"] = Round(physics500.MeanMicroseconds);
         figures["physics_step_us_500_settled"] = Round(physics500.SettledMicroseconds);
         figures["frame_us"] = Round(frame.MeanFrameMicroseconds);

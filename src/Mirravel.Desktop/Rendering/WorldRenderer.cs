@@ -165,7 +165,7 @@ public sealed class WorldRenderer
     // Bodies moved by physics are drawn between their last two steps, so motion stays smooth at any refresh rate.
     private static Vector3 DrawPosition(Node node)
     {
-        if (node.GetBehaviour<Rigidbody2D>() is { InWorld: true, BodyType: RigidbodyType2D.Dynamic } body)
+        if (node.GetBehaviour<Rigidbody2D>() is { InWorld: true, BodyType: BodyKind.Dynamic } body)
         {
             var p = body.InterpolatedPosition;
             return new Vector3(p.X, p.Y, node.Position.Z);
