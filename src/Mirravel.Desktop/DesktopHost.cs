@@ -44,6 +44,10 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // The sound device and the fonts take a while to open; they do it while the window does.
+        var audio = Task.Run(() => RaylibAudioBackend.Open(Runtime.Clock));
+        var fonts = Task.Run(_fonts.WarmUp);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_settings.Width, _settings.Height, "Mirravel");
         Raylib.SetWindowMinSize(270, 480);
@@ -51,7 +55,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);   // Esc is the game's back action, not a quit
         if (_settings.Fullscreen)
             ToggleFullscreen();
-        Runtime.Audio = RaylibAudioBackend.Open(Runtime.Clock);
+        Runtime.Audio = audio.GetAwaiter().GetResult();
+        fonts.GetAwaiter().GetResult();
         _silhouette = new SilhouetteShader();
         _textures.Upload(WorldRenderer.SoftDotTexture, 64, 64, SoftDot.Pixels(64));
         _world = new WorldRenderer(_textures, _silhouette);

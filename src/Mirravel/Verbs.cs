@@ -43,14 +43,16 @@ internal static class Verbs
 
     private static int Play(string scene)
     {
-        using var host = new DesktopHost(new DesktopHostOptions { Scene = scene, RegisterScenes = ShowcaseScenes.Register, LoadContent = LoadContent });
+        var folders = UserFolders.ForCurrentUser();
+        using var host = new DesktopHost(new DesktopHostOptions { Scene = scene, RegisterScenes = ShowcaseScenes.Register, Folders = folders, LoadContent = ContentFor(folders) });
         return host.Run();
     }
 
-    internal static void LoadContent(EngineRuntime runtime, TextureStore textures)
+    /// <summary>Starts loading the content now, while the window opens; the host installs it once its window is up.</summary>
+    internal static Action<EngineRuntime, TextureStore> ContentFor(UserFolders folders)
     {
-        GeneratedContent.Install(runtime, GeneratedContent.LoadAtlases(runtime.Folders), textures);
-        GeneratedContent.LoadSounds(runtime);
+        var loading = GeneratedContent.StartLoading(folders);
+        return (runtime, textures) => GeneratedContent.InstallWhenReady(loading, runtime, textures);
     }
 
     private static int Screenshot(string scene, int frames, string output)
@@ -67,15 +69,16 @@ internal static class Verbs
             return 2;
         }
 
+        var folders = UserFolders.UnderRoot(Path.Combine(Path.GetTempPath(), "mirravel-screenshot"));
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Scene = scene,
             RegisterScenes = ShowcaseScenes.Register,
-            LoadContent = LoadContent,
+            LoadContent = ContentFor(folders),
             Frames = frames,
             ScreenshotPath = output,
             Seed = 1,
-            Folders = UserFolders.UnderRoot(Path.Combine(Path.GetTempPath(), "mirravel-screenshot")),
+            Folders = folders,
         });
         var code = host.Run();
         if (code == 0)

@@ -20,11 +20,13 @@ internal static class WindowBench
 
     public static int Run()
     {
+        var folders = UserFolders.ForCurrentUser();
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Scene = SceneName,
             RegisterScenes = runtime => runtime.Scenes.Register(SceneName, Build),
-            LoadContent = Verbs.LoadContent,
+            LoadContent = Verbs.ContentFor(folders),
+            Folders = folders,
             Frames = Frames,
             Seed = 1,
         });

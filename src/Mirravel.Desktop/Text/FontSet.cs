@@ -32,6 +32,14 @@ public sealed class FontSet : IDisposable
             Warn("Noto Sans", "the Latin, Cyrillic and Greek text (install fonts-noto-core)");
     }
 
+    /// <summary>Opens the usual faces ahead of the first label, so its drawing does not wait for them.</summary>
+    public void WarmUp()
+    {
+        foreach (var c in "Aa1Жم日한ไ")
+            For(c, bold: false, null);
+        For('A', bold: true, null);
+    }
+
     /// <summary>The typeface that draws this character, preferring a named family (a language's own font).</summary>
     public SKTypeface For(int codepoint, bool bold, string? preferredFamily)
     {

@@ -15,11 +15,30 @@ internal static class GeneratedContent
 {
     public const string ArtCacheKind = "art";
 
-    public static void LoadSounds(EngineRuntime runtime)
+    /// <summary>
+    /// Starts reading (or making) the atlases and sounds on worker threads, so the work overlaps
+    /// the window opening; <see cref="InstallWhenReady"/> waits for it.
+    /// </summary>
+    public static Task<(IReadOnlyList<PaintedAtlas> Atlases, IReadOnlyList<AudioClip> Clips)> StartLoading(UserFolders folders)
     {
-        var cache = new GeneratedAssetCache(runtime.Folders.Cache, SoundLibrary.CacheKind);
-        foreach (var clip in SoundLibrary.LoadAll(cache).Values)
-            runtime.AudioClips.Add(new AudioClip(clip.Name, clip.SampleRate, clip.Channels, clip.Samples));
+        var sounds = Task.Run(() => LoadSounds(folders));
+        var atlases = Task.Run(() => LoadAtlases(folders));
+        return Task.WhenAll(sounds, atlases).ContinueWith(_ => (atlases.Result, sounds.Result), TaskScheduler.Default);
+    }
+
+    /// <summary>Waits for the loading started earlier and installs what it brought.</summary>
+    public static void InstallWhenReady(Task<(IReadOnlyList<PaintedAtlas> Atlases, IReadOnlyList<AudioClip> Clips)> loading, EngineRuntime runtime, TextureStore? textures)
+    {
+        var (atlases, clips) = loading.GetAwaiter().GetResult();
+        Install(runtime, atlases, textures);
+        foreach (var clip in clips)
+            runtime.AudioClips.Add(clip);
+    }
+
+    public static IReadOnlyList<AudioClip> LoadSounds(UserFolders folders)
+    {
+        var cache = new GeneratedAssetCache(folders.Cache, SoundLibrary.CacheKind);
+        return SoundLibrary.LoadAll(cache).Values.Select(c => new AudioClip(c.Name, c.SampleRate, c.Channels, c.Samples)).ToList();
     }
 
     /// <summary>The atlases, from the cache or freshly painted (in parallel) when the cache lacks them.</summary>
