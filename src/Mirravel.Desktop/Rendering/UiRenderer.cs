@@ -215,16 +215,21 @@ public sealed class UiRenderer
         var segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * amount));
         var sweep = MathF.Tau * amount * (image.FillClockwise ? 1f : -1f);
 
+        // Drawn as quads (each triangle with its last corner twice) so the batch stays in the mode
+        // the other texture draws use; switching modes would reset their texture to the blank one.
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var previous = EdgePoint(0f);
         for (var i = 1; i <= segments; i++)
         {
             var next = EdgePoint(sweep * i / segments);
+            // Counter-clockwise on screen, as the GPU keeps front faces; a clockwise fill sweeps the other way round.
+            var (a, b) = image.FillClockwise ? (next, previous) : (previous, next);
             Vertex(centre);
-            Vertex(next);
-            Vertex(previous);
+            Vertex(a);
+            Vertex(b);
+            Vertex(b);
             previous = next;
         }
 

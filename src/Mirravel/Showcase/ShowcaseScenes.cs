@@ -5,12 +5,13 @@ namespace Mirravel.Showcase;
 /// <summary>The scenes the window verbs can open.</summary>
 internal static class ShowcaseScenes
 {
-    public static readonly string[] Names = [PlaygroundScene.Name, TextSampleScene.Name, ArtSheetScene.Name];
+    public static readonly string[] Names = [PlaygroundScene.Name, TextSampleScene.Name, ArtSheetScene.Name, EffectsScene.Name];
 
     public static void Register(EngineRuntime runtime)
     {
         runtime.Scenes.Register(TextSampleScene.Name, TextSampleScene.Build);
         runtime.Scenes.Register(ArtSheetScene.Name, ArtSheetScene.Build);
         runtime.Scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
+        runtime.Scenes.Register(EffectsScene.Name, EffectsScene.Build);
     }
 }
