@@ -25,6 +25,15 @@ public sealed class ScreenshotTests
     }
 
     [Fact]
+    public void ThePlaygroundFillsTheBottomOfItsContainerWithFruit()
+    {
+        using var shot = ScreenshotRunner.Take("playground", frames: 180);
+        var sky = new SKColor(143, 209, 237);
+        Assert.True(ScreenshotRunner.ShareDifferentFrom(shot, sky, 0.05f, 0.75f, 0.95f, 0.9f) > 0.6, "the pile should fill the bottom");
+        Assert.True(ScreenshotRunner.ShareDifferentFrom(shot, sky, 0.1f, 0.25f, 0.9f, 0.4f) < 0.1, "the upper container should be empty");
+    }
+
+    [Fact]
     public void TheTextSampleDrawsEveryLanguageLineWhereItBelongs()
     {
         using var shot = ScreenshotRunner.Take("text-sample");
