@@ -20,6 +20,7 @@ public sealed class DesktopHost : IDisposable
     private SilhouetteShader? _silhouette;
     private readonly FileLogSink _fileLog;
     private WindowSettings _settings;
+    private volatile bool _quitSignalled;
     private bool _focused = true;
     private bool _minimised;
 
@@ -66,8 +67,12 @@ public sealed class DesktopHost : IDisposable
         _options.RegisterScenes(Runtime);
         Runtime.Scenes.LoadNow(_options.Scene);
 
+        // A terminal's Ctrl+C or a session's shutdown ends the game like closing the window: after the frame's saves.
+        using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, RequestQuit);
+        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, RequestQuit);
+
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !Runtime.System.IsQuitRequested)
+        while (!Raylib.WindowShouldClose() && !Runtime.System.IsQuitRequested && !_quitSignalled)
         {
             PollWindow();
             PollInput();
@@ -85,6 +90,12 @@ public sealed class DesktopHost : IDisposable
             SaveScreenshot(path);
         Shutdown();
         return 0;
+    }
+
+    private void RequestQuit(System.Runtime.InteropServices.PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _quitSignalled = true;
     }
 
     public void Dispose()
