@@ -57,16 +57,15 @@ public abstract class PresetTweenBase : Behaviour
         tween.SetOwner(target).OnKill(() => isTween = false);
     }
 
-    protected override void OnEnable()
-    {
-        mButton = GetBehaviour<Button>();
-        if (mButton == null)
-            return;
-        mOnClicked ??= _ => RunTween();
-        mButton.Clicked += mOnClicked;
-    }
+    protected override void OnEnable() => Listen();
 
-    protected override void Start() => mInitScale = Target.LocalScale;
+    protected override void Start()
+    {
+        mInitScale = Target.LocalScale;
+
+        // The button may have been added to the node after this part.
+        Listen();
+    }
 
     protected override void OnDisable()
     {
@@ -74,6 +73,15 @@ public abstract class PresetTweenBase : Behaviour
             mButton.Clicked -= mOnClicked;
         mButton = null;
         Node.KillTweens();
+    }
+
+    private void Listen()
+    {
+        if (mButton != null || GetBehaviour<Button>() is not { } button)
+            return;
+        mButton = button;
+        mOnClicked ??= _ => RunTween();
+        button.Clicked += mOnClicked;
     }
 
     private Tween? Preset(Node target)
