@@ -22,6 +22,7 @@ public enum FillMethod
 /// </summary>
 public sealed class Image : Graphic
 {
+    [Serialized]
     private float _fillAmount = 1f;
 
     public Sprite? Sprite;

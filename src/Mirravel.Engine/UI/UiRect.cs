@@ -10,9 +10,14 @@ namespace Mirravel.Engine;
 /// </summary>
 public sealed class UiRect : Behaviour
 {
+    // Saved, so copies of a template (windows, pooled tips) keep the layout they were drawn with.
+    [Serialized]
     private Vector2 _anchorMin = new(0.5f, 0.5f);
+    [Serialized]
     private Vector2 _anchorMax = new(0.5f, 0.5f);
+    [Serialized]
     private Vector2 _pivot = new(0.5f, 0.5f);
+    [Serialized]
     private Vector2 _sizeDelta = new(100f, 100f);
 
     public Vector2 AnchorMin

@@ -35,6 +35,25 @@ public sealed class UiLayoutAndEventsTests : IDisposable
     }
 
     [Fact]
+    public void ACopyOfATemplateKeepsItsLayoutAndFill()
+    {
+        var template = Node.CreateDetached("popup");
+        var rect = template.AddBehaviour<UiRect>();
+        rect.AnchorMin = new(0f, 0.2f);
+        rect.AnchorMax = new(1f, 0.8f);
+        rect.Pivot = new(0.5f, 0f);
+        rect.SizeDelta = new(-40f, 10f);
+        template.AddBehaviour<Image>().FillAmount = 0.25f;
+
+        var copy = Node.Instantiate(template, Canvas.Create("canvas").Node);
+
+        var copied = copy.GetBehaviour<UiRect>()!;
+        Assert.Equal((rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.SizeDelta), (copied.AnchorMin, copied.AnchorMax, copied.Pivot, copied.SizeDelta));
+        Assert.Equal(new Vector2(1040f, 1162f), copied.Size);
+        Assert.Equal(0.25f, copy.GetBehaviour<Image>()!.FillAmount);
+    }
+
+    [Fact]
     public void ResizingAParentKeepsItsChildrenAnchored()
     {
         var canvas = Canvas.Create("canvas");

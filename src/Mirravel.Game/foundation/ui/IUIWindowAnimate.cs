@@ -1,0 +1,9 @@
+namespace NorvUtils.UI;
+
+/// <summary>A window with an entrance and an exit animation.</summary>
+public interface IUIWindowAnimate
+{
+    void AnimateEnter();
+
+    void AnimateExit();
+}

@@ -1,0 +1,4 @@
+namespace NorvUtils.UI;
+
+/// <summary>Opens one queued popup.</summary>
+public delegate void OpenActionTest();
