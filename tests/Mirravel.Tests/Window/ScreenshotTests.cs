@@ -34,6 +34,15 @@ public sealed class ScreenshotTests
     }
 
     [Fact]
+    public void TheUiSamplePopsItsPanelInOverTheDimmedBackdrop()
+    {
+        using var shot = ScreenshotRunner.Take("ui-sample", frames: 75);
+        var dimmed = new SKColor(65, 104, 126);
+        Assert.True(ScreenshotRunner.ShareDifferentFrom(shot, dimmed, 0.2f, 0.3f, 0.8f, 0.7f) > 0.9, "the panel should cover the middle");
+        Assert.True(ScreenshotRunner.ShareDifferentFrom(shot, dimmed, 0f, 0.85f, 1f, 1f, tolerance: 30) < 0.05, "the backdrop should dim the rest");
+    }
+
+    [Fact]
     public void TheTextSampleDrawsEveryLanguageLineWhereItBelongs()
     {
         using var shot = ScreenshotRunner.Take("text-sample");
