@@ -30,9 +30,17 @@ public sealed class Logger
     /// <summary>Every error and exception written since start, newest last (bounded).</summary>
     public IReadOnlyCollection<string> Errors => _errors;
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (_sinks)
+            _sinks.Add(sink);
+    }
 
-    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (_sinks)
+            _sinks.Remove(sink);
+    }
 
     public void Write(LogLevel level, string message)
     {
@@ -45,8 +53,13 @@ public sealed class Logger
 
         if (!Enabled)
             return;
-        foreach (var sink in _sinks)
-            sink.Write(level, message);
+
+        // Start-up work on other threads may log too; sinks see one line at a time.
+        lock (_sinks)
+        {
+            foreach (var sink in _sinks)
+                sink.Write(level, message);
+        }
     }
 
     /// <summary>Logs an exception with its stack; the caller carries on with the frame.</summary>
