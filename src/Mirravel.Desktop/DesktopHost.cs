@@ -200,7 +200,9 @@ public sealed class DesktopHost : IDisposable
 
     private void Shutdown()
     {
-        // Closing quits after this frame's saves.
+        // Closing quits after this frame's saves; whoever listens for the quit hears it first.
+        if (!Runtime.System.IsQuitRequested)
+            Runtime.System.Quit();
         Runtime.Preferences.Save();
         _settings.Save(Runtime.Folders.Data);
 

@@ -46,13 +46,19 @@ public abstract class SingletonBehaviour<T> : Behaviour
     {
         if (!IsLive(m_instance))
             m_instance = (T)this;
+        if (Runtime != null)
+            Runtime.System.QuitRequested += HearQuit;
     }
 
     protected override void OnDestroy()
     {
+        if (Runtime != null)
+            Runtime.System.QuitRequested -= HearQuit;
         if (ReferenceEquals(m_instance, this))
             m_instance = null;
     }
+
+    private void HearQuit() => OnApplicationQuit();
 
     // An instance left behind by a runtime that has since been replaced (a finished test, a
     // restarted host) lives in none of the current scenes and must not be handed out.

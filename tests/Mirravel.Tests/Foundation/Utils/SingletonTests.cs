@@ -72,7 +72,8 @@ public sealed class SingletonTests : HostFixture
     {
         var service = Service.Instance;
 
-        service.OnApplicationQuit();
+        // The game's quit (or the window closing) is what tells it.
+        EngineRuntime.RequireCurrent().System.Quit();
 
         Assert.True(service.Node.IsDestroyed);
         Assert.False(Service.HasInstance);
