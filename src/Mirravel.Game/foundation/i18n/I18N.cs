@@ -4,17 +4,17 @@ namespace NorvUtils.I18n;
 
 /// <summary>
 /// Every text the player reads, by key, in the language of the device or of the player's
-/// choice. One instance, made on first use of <see cref="Instance"/> on a node kept across
+/// choice. One instance, made on first use of <c>Instance</c> on a node kept across
 /// scenes; it loads its tables when it is made and never reloads them.
 /// </summary>
 /// <remarks>
-/// Lifecycle: Awake (claims the instance, logs, then <see cref="Init"/> with
+/// Lifecycle: Awake (claims the single instance, logs, then <see cref="Init"/> with
 /// <see cref="CONFIG_PATH"/>: configuration, word table, section file, CSV lists, start-up
 /// language) → lookups and <see cref="setLanguage(LanguageCode)"/> for the rest of the run →
 /// OnDestroy (forgets the instance). Every language change is saved and announced at once,
 /// on the main thread, to the labels, nodes and frame selectors that listen.
 /// </remarks>
-public sealed partial class I18N : Behaviour
+public sealed partial class I18N : SingletonBehaviour<I18N>
 {
     /// <summary>The preference that holds the language last set, by its code name.</summary>
     public const string GAME_LANG = "game_language";
@@ -23,8 +23,6 @@ public sealed partial class I18N : Behaviour
 
     // The language every table falls back to; nothing changes it.
     private static readonly LanguageCode _defaultLang = LanguageCode.EN;
-
-    private static I18N? m_instance;
 
     private readonly Dictionary<LanguageCode, Dictionary<string, string>> _langs = [];
     private readonly List<LanguageCode> _availableLangs = [];
@@ -57,23 +55,6 @@ public sealed partial class I18N : Behaviour
         false;
 #endif
 
-    /// <summary>The one instance; asking for it when there is none makes it, which loads the tables.</summary>
-    public static I18N Instance
-    {
-        get
-        {
-            if (IsLive(m_instance))
-                return m_instance!;
-            var node = new Node("[" + nameof(I18N) + "]");
-            node.KeepAcrossScenes();
-            m_instance = null;
-            return node.AddBehaviour<I18N>();
-        }
-    }
-
-    /// <summary>True when a live instance exists; asking does not make one.</summary>
-    public static bool HasInstance => IsLive(m_instance);
-
     public LanguageCode gameLang => _gameLang;
 
     public bool useCustomFonts => _useCustomFonts;
@@ -86,27 +67,9 @@ public sealed partial class I18N : Behaviour
 
     protected override void Awake()
     {
-        if (!IsLive(m_instance))
-            m_instance = this;
+        base.Awake();
         Log.Info(nameof(I18N) + " 初始化！");
         Init(CONFIG_PATH);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(m_instance, this))
-            m_instance = null;
-    }
-
-    // An instance left behind by a runtime that has since been replaced (a finished test, a
-    // restarted host) belongs to none of the current scenes and must not be handed out.
-    private static bool IsLive(I18N? part)
-    {
-        if (part == null || part.IsDestroyed || part.Node == null || part.Node.IsDestroyed)
-            return false;
-        var scenes = EngineRuntime.Current?.Scenes;
-        var scene = part.Node.Scene;
-        return scenes != null && scene != null && (scene == scenes.PersistentScene || scene == scenes.ActiveScene);
     }
 
     // Every listener hears every change: one broken label must not leave the rest of the
