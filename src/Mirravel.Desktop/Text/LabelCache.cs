@@ -35,7 +35,9 @@ public sealed class LabelCache : IDisposable
         hasOwnColors = false;
         if (width <= 0 || height <= 0 || label.Text.Length == 0)
             return false;
-        if (_entries.TryGetValue(label, out var entry) && entry.Version == label.Version && entry.Width == width && entry.Height == height)
+        var baked = label.Color.WithAlpha(1f);
+        if (_entries.TryGetValue(label, out var entry) && entry.Version == label.Version && entry.Width == width && entry.Height == height
+            && (!entry.HasOwnColors || entry.BakedColor == baked))
         {
             entry.LastFrame = _frame;
             texture = entry.Texture;
@@ -48,7 +50,7 @@ public sealed class LabelCache : IDisposable
             Raylib.UnloadTexture(entry.Texture);
         texture = Upload(raster);
         hasOwnColors = raster.HasOwnColors;
-        _entries[label] = new Entry(label.Version, width, height, texture, raster.HasOwnColors) { LastFrame = _frame };
+        _entries[label] = new Entry(label.Version, width, height, texture, raster.HasOwnColors, baked) { LastFrame = _frame };
         MissesThisFrame++;
         TotalMisses++;
         return true;
@@ -89,7 +91,8 @@ public sealed class LabelCache : IDisposable
         }
     }
 
-    private sealed record Entry(int Version, int Width, int Height, Texture2D Texture, bool HasOwnColors)
+    // Text drawn in its own colours (tags or an outline) is drawn again when the label's colour changes; plain text is tinted.
+    private sealed record Entry(int Version, int Width, int Height, Texture2D Texture, bool HasOwnColors, Engine.Color BakedColor)
     {
         public long LastFrame { get; set; }
     }

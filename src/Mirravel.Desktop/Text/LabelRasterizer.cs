@@ -22,7 +22,8 @@ public sealed class LabelRasterizer
         width = Math.Clamp(width, 1, 4096);
         height = Math.Clamp(height, 1, 4096);
         var spans = RichText.Parse(label.Text, label.FontSize, label.RichText);
-        var hasOwnColors = spans.Exists(s => s.Color != null);
+        // An outline must keep its own colour, so outlined text is drawn in its colours rather than tinted.
+        var hasOwnColors = spans.Exists(s => s.Color != null) || label.OutlineColor != null;
         if (label.Bold)
             spans = spans.ConvertAll(s => s with { Bold = true });
 

@@ -61,7 +61,7 @@ public static class UiSampleScene
         title.Color = new Color(0.4f, 0.22f, 0.1f);
         var score = AddLabel(content, "score", "0", 96, new Vector2(0, 60), new Vector2(700, 140));
         score.Color = new Color(0.9f, 0.45f, 0.1f);
-        score.OutlineColor = Color.White;
+        score.OutlineColor = new Color(0.5f, 0.22f, 0.05f);
         var roll = score.Node.AddBehaviour<UIRollNumber>();
         roll.textLabel = score;
         roll.lerpValue = 0.06f;
