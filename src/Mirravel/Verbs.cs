@@ -11,6 +11,9 @@ internal static class Verbs
 {
     public static int Run(string[] args)
     {
+        // Templates name the game's behaviours by class.
+        BehaviourTypes.Register(typeof(NorvUtils.Singleton<>).Assembly);
+
         var root = new RootCommand("Mirravel: a casual physics puzzle game.");
         root.SetAction(_ => Play(PlaygroundScene.Name));
 
