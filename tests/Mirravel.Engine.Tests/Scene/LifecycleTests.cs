@@ -23,12 +23,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void DeactivatingAParentDisablesEveryDescendantAndReactivatingEnablesThem()
     {
-        var parent = new Node("p");
-        var child = new Node("c", parent);
-        Attach(parent);
-        Attach(child);
-        _host.Step();
-        _journal.Clear();
+        var (parent, child) = StartedParentAndChild();
 
         parent.SetActive(false);
         Assert.Equal(["p:OnDisable", "c:OnDisable"], _journal);
@@ -74,12 +69,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void DestroyWaitsForTheEndOfTheFrameAndTearsDownChildrenFirst()
     {
-        var parent = new Node("p");
-        var child = new Node("c", parent);
-        Attach(parent);
-        Attach(child);
-        _host.Step();
-        _journal.Clear();
+        var (parent, child) = StartedParentAndChild();
 
         parent.Destroy();
         Assert.False(parent.IsDestroyed);
@@ -179,6 +169,18 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(lost.IsDestroyed);
         Assert.Contains("lost:OnDestroy", _journal);
         Assert.NotNull(_host.Runtime.Scenes.ActiveScene.Find("fresh"));
+    }
+
+    // A parent "p" and child "c", each with a probe, past their first frame, with a clean journal.
+    private (Node Parent, Node Child) StartedParentAndChild()
+    {
+        var parent = new Node("p");
+        var child = new Node("c", parent);
+        Attach(parent);
+        Attach(child);
+        _host.Step();
+        _journal.Clear();
+        return (parent, child);
     }
 
     private Probe Attach(Node node)
