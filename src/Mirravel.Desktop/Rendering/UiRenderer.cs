@@ -17,7 +17,7 @@ public sealed class UiRenderer
 
     private readonly TextureStore _textures;
     private readonly LabelCache _labels;
-    private readonly List<(Canvas Canvas, int Index)> _canvases = [];
+    private readonly CanvasOrder _order = new();
     private Letterbox _box;
 
     public UiRenderer(TextureStore textures, LabelCache labels)
@@ -32,29 +32,8 @@ public sealed class UiRenderer
     {
         _box = box;
         DrawnCount = 0;
-        _canvases.Clear();
-        var index = 0;
-        foreach (var root in runtime.Scenes.ActiveScene.Roots)
-            FindCanvases(root, ref index);
-        foreach (var root in runtime.Scenes.PersistentScene.Roots)
-            FindCanvases(root, ref index);
-        _canvases.Sort(static (a, b) =>
-        {
-            var c = a.Canvas.EffectiveSortingOrder.CompareTo(b.Canvas.EffectiveSortingOrder);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
-        });
-        foreach (var (canvas, _) in _canvases)
+        foreach (var canvas in _order.Collect(runtime))
             DrawTree(canvas.Node, canvas, 1f);
-    }
-
-    private void FindCanvases(Node node, ref int index)
-    {
-        if (!node.ActiveInHierarchy)
-            return;
-        if (node.GetBehaviour<Canvas>() is { IsActiveAndEnabled: true } canvas && (canvas.IsRootCanvas || canvas.OverrideSorting))
-            _canvases.Add((canvas, index++));
-        foreach (var child in node.Children)
-            FindCanvases(child, ref index);
     }
 
     private void DrawTree(Node node, Canvas owner, float alpha)

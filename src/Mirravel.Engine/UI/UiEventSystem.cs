@@ -11,7 +11,7 @@ public sealed class UiEventSystem : IUiHitTester
 {
     private readonly EngineRuntime _runtime;
     private readonly List<Graphic> _graphics = [];
-    private readonly List<Canvas> _canvases = [];
+    private readonly CanvasOrder _order = new();
     /// <summary>How far a held pointer moves before it becomes a drag, in virtual-screen pixels.</summary>
     public const float DragThreshold = 18f;
 
@@ -29,11 +29,11 @@ public sealed class UiEventSystem : IUiHitTester
     /// <summary>The graphic under the point, or none.</summary>
     public Graphic? HitTest(Vector2 screen)
     {
-        CollectCanvases();
-        for (var c = _canvases.Count - 1; c >= 0; c--)
+        var canvases = _order.Collect(_runtime);
+        for (var c = canvases.Count - 1; c >= 0; c--)
         {
             _graphics.Clear();
-            CollectGraphics(_canvases[c].Node, _canvases[c]);
+            CollectGraphics(canvases[c].Node, canvases[c]);
             for (var i = _graphics.Count - 1; i >= 0; i--)
             {
                 var graphic = _graphics[i];
@@ -173,30 +173,6 @@ public sealed class UiEventSystem : IUiHitTester
         }
 
         return false;
-    }
-
-    private void CollectCanvases()
-    {
-        _canvases.Clear();
-        foreach (var root in _runtime.Scenes.ActiveScene.Roots)
-            FindCanvases(root);
-        foreach (var root in _runtime.Scenes.PersistentScene.Roots)
-            FindCanvases(root);
-
-        // Stable: equal orders keep tree order, later ones on top.
-        var ordered = _canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.EffectiveSortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
-        _canvases.Clear();
-        _canvases.AddRange(ordered);
-    }
-
-    private void FindCanvases(Node node)
-    {
-        if (!node.ActiveInHierarchy)
-            return;
-        if (node.GetBehaviour<Canvas>() is { IsActiveAndEnabled: true } canvas && (canvas.IsRootCanvas || canvas.OverrideSorting))
-            _canvases.Add(canvas);
-        foreach (var child in node.Children)
-            FindCanvases(child);
     }
 
     // Graphics of this canvas in draw order, skipping nested canvases that sort themselves.
