@@ -11,7 +11,14 @@ public static class WavWriter
     {
         ArgumentNullException.ThrowIfNull(clip);
         ArgumentNullException.ThrowIfNull(stream);
-        var dataBytes = clip.Samples.Length * 2;
+        stream.Write(Encode(clip.SampleRate, clip.Channels, clip.Samples));
+    }
+
+    /// <summary>16-bit PCM samples (interleaved when stereo) as the bytes of a WAV file; the sound device loads these too.</summary>
+    public static byte[] Encode(int sampleRate, int channels, short[] samples)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        var dataBytes = samples.Length * 2;
         var bytes = new byte[HeaderBytes + dataBytes];
         var span = bytes.AsSpan();
         "RIFF"u8.CopyTo(span);
@@ -20,16 +27,16 @@ public static class WavWriter
         "fmt "u8.CopyTo(span[12..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)clip.Channels);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.SampleRate * clip.Channels * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(clip.Channels * 2));
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(channels * 2));
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        for (var i = 0; i < clip.Samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + (i * 2))..], clip.Samples[i]);
-        stream.Write(bytes);
+        for (var i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + (i * 2))..], samples[i]);
+        return bytes;
     }
 
     public static void Write(SynthClip clip, string path)

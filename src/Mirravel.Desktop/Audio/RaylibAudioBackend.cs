@@ -1,3 +1,4 @@
+using Mirravel.Assets.Sound;
 using Mirravel.Engine;
 using Raylib_cs;
 
@@ -39,7 +40,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         var voice = ++_next;
         if (loop)
         {
-            var bytes = WavBytes.Of(clip);
+            var bytes = WavWriter.Encode(clip.SampleRate, clip.Channels, clip.Samples);
             var pin = System.Runtime.InteropServices.GCHandle.Alloc(bytes, System.Runtime.InteropServices.GCHandleType.Pinned);
             _pinned[voice] = pin;
             Music music;
@@ -151,7 +152,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         if (_sounds.TryGetValue(clip, out var sound))
             return sound;
-        var bytes = WavBytes.Of(clip);
+        var bytes = WavWriter.Encode(clip.SampleRate, clip.Channels, clip.Samples);
         fixed (byte* data = bytes)
         {
             using var ext = new Utf8Buffer(".wav");
