@@ -32,7 +32,9 @@ public sealed class DesktopHost : IDisposable
         Runtime.Logger.AddSink(new ConsoleLogSink());
         _fileLog = new FileLogSink(folders.State, Runtime.Clock);
         Runtime.Logger.AddSink(_fileLog);
-        Runtime.MakeCurrent();
+
+        // The window owns the process: start-up work begun before it existed logs to it too.
+        Runtime.MakeCurrentForProcess();
         _settings = WindowSettings.Load(folders.Data);
     }
 
@@ -102,7 +104,7 @@ public sealed class DesktopHost : IDisposable
     {
         _shaper.Dispose();
         _fonts.Dispose();
-        Runtime.Release();
+        Runtime.Dispose();
         _fileLog.Dispose();
     }
 

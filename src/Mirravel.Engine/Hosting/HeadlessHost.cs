@@ -111,9 +111,10 @@ public sealed class HeadlessHost : IDisposable
         return node.GetBehaviourInParent<Canvas>() != null ? new Vector2(p.X, p.Y) : Camera.MainView.WorldToScreen(p);
     }
 
+    /// <summary>Ends the run: the runtime stops being current and its services are forgotten.</summary>
     public void Dispose()
     {
-        Runtime.Release();
+        Runtime.Dispose();
         if (_ownedFolder != null && Directory.Exists(_ownedFolder))
         {
             try

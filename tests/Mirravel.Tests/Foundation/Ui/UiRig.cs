@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mirravel.Engine;
-using NorvUtils;
 using NorvUtils.UI;
 
 namespace Mirravel.Tests.Foundation.Ui;
@@ -71,15 +70,5 @@ public sealed class UiRig : IDisposable
 
     public int Lines(string text) => Log.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
 
-    public void Dispose()
-    {
-        foreach (var root in Host.Runtime.Scenes.ActiveScene.Roots.ToArray())
-            root.DestroyImmediate();
-        foreach (var root in Host.Runtime.Scenes.PersistentScene.Roots.ToArray())
-            root.DestroyImmediate();
-        if (PopUpManager.HasInstance)
-            PopUpManager.I.Clear();
-        Singleton<TipManager>.Destroy();
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

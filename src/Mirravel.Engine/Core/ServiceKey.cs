@@ -1,0 +1,35 @@
+namespace Mirravel.Engine;
+
+/// <summary>
+/// Names one slot of every runtime's <see cref="ServiceTable"/>. A key is made once, in a static
+/// field of the class whose single instance it holds, and keeps its slot for the process; each
+/// runtime keeps its own value in that slot.
+/// </summary>
+/// <typeparam name="T">What the slot holds.</typeparam>
+public sealed class ServiceKey<T>
+    where T : class
+{
+    public ServiceKey(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        Name = name;
+        Index = ServiceSlots.Next();
+    }
+
+    /// <summary>For messages: what the slot holds.</summary>
+    public string Name { get; }
+
+    internal int Index { get; }
+
+    public override string ToString() => Name;
+}
+
+/// <summary>Hands out slot numbers; keys are few and made once, so the numbers stay small.</summary>
+internal static class ServiceSlots
+{
+    private static int _count;
+
+    public static int Count => Volatile.Read(ref _count);
+
+    public static int Next() => Interlocked.Increment(ref _count) - 1;
+}
