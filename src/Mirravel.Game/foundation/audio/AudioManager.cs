@@ -5,7 +5,7 @@ namespace NorvUtils;
 
 /// <summary>
 /// Plays the music and the sound effects by name and keeps the player's music and sound
-/// switches and volumes. There is one for the whole run, reached through <see cref="Instance"/>.
+/// switches and volumes. There is one for each running game, reached through <see cref="Instance"/>.
 /// </summary>
 /// <remarks>
 /// Lifecycle: Awake restores the switches and volumes from the preferences and adds the two

@@ -9,7 +9,7 @@ namespace NorvUtils.UI;
 /// the "UIMsgTip" pool, shown under <see cref="trsRoot"/>, and handed back to the pool once it
 /// has risen and faded.
 /// </summary>
-/// <remarks>Lifecycle: made on first use; lives for the process. The HUD points <see cref="trsRoot"/> at its top effect layer when it is created.</remarks>
+/// <remarks>Lifecycle: made on first use; lives as long as its runtime. The HUD points <see cref="trsRoot"/> at its top effect layer when it is created.</remarks>
 public sealed class TipManager : Singleton<TipManager>
 {
     private static readonly Action<MsgTip> BackToPool = ReturnTip;

@@ -8,7 +8,7 @@ namespace Mirravel.Tests.Foundation.Ui;
 /// A headless game on frames of 1/64 s, so the moments tests name (0.25, 0.5, 1.5) fall on
 /// frames, with a log that keeps every line and builders for a UI root, windows and buttons.
 /// Its first frame (which carries no time) has run, so <see cref="Now"/> starts at 0. Everything
-/// built goes with the rig, and the process-wide UI services are emptied.
+/// built goes with the rig's runtime, and so do the UI services.
 /// </summary>
 public sealed class UiRig : IDisposable
 {
