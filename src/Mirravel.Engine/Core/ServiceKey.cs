@@ -13,7 +13,7 @@ public sealed class ServiceKey<T>
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         Name = name;
-        Index = ServiceSlots.Next();
+        Index = ServiceTable.NewSlot();
     }
 
     /// <summary>For messages: what the slot holds.</summary>
@@ -22,14 +22,4 @@ public sealed class ServiceKey<T>
     internal int Index { get; }
 
     public override string ToString() => Name;
-}
-
-/// <summary>Hands out slot numbers; keys are few and made once, so the numbers stay small.</summary>
-internal static class ServiceSlots
-{
-    private static int _count;
-
-    public static int Count => Volatile.Read(ref _count);
-
-    public static int Next() => Interlocked.Increment(ref _count) - 1;
 }

@@ -14,7 +14,10 @@ namespace Mirravel.Engine;
 /// </remarks>
 public sealed class ServiceTable
 {
-    private object?[] _slots = new object?[Math.Max(16, ServiceSlots.Count)];
+    // Keys are few and made once each, so slot numbers stay small.
+    private static int _slotCount;
+
+    private object?[] _slots = new object?[Math.Max(16, Volatile.Read(ref _slotCount))];
 
     /// <summary>The instance in the slot, or none; asking never makes one.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -33,7 +36,7 @@ public sealed class ServiceTable
 
     /// <summary>The instance in the slot, made with its parameterless constructor when there is none.</summary>
     public T GetOrCreate<T>(ServiceKey<T> key)
-        where T : class, new() => Get(key) ?? Add(key, new T());
+        where T : class, new() => Get(key) ?? Keep(key, new T());
 
     /// <summary>The instance in the slot, made by <paramref name="create"/> when there is none.</summary>
     public T GetOrCreate<T>(ServiceKey<T> key, Func<T> create)
@@ -41,10 +44,7 @@ public sealed class ServiceTable
     {
         if (Get(key) is { } existing)
             return existing;
-        var made = create() ?? throw new InvalidOperationException($"The maker of service '{key.Name}' gave nothing.");
-
-        // Making it may have filled the slot already (a part claims its slot as it wakes): the first one stays.
-        return Get(key) ?? Add(key, made);
+        return Keep(key, create() ?? throw new InvalidOperationException($"The maker of service '{key.Name}' gave nothing."));
     }
 
     /// <summary>Puts <paramref name="instance"/> in the slot, replacing what was there; none empties it.</summary>
@@ -80,10 +80,15 @@ public sealed class ServiceTable
     /// <summary>Empties every slot: the runtime is over.</summary>
     public void Clear() => Array.Clear(_slots);
 
-    private T Add<T>(ServiceKey<T> key, T instance)
+    internal static int NewSlot() => Interlocked.Increment(ref _slotCount) - 1;
+
+    // Making it may have filled the slot already (a part claims its slot as it wakes): that one stays.
+    private T Keep<T>(ServiceKey<T> key, T made)
         where T : class
     {
-        Set(key, instance);
-        return instance;
+        if (Get(key) is { } claimed)
+            return claimed;
+        Set(key, made);
+        return made;
     }
 }
