@@ -48,6 +48,11 @@ public sealed partial class DesktopHost : IDisposable
         if (DisplayCheck.WhyNoWindow() is { } noDisplay)
             return WindowFailed(noDisplay);
 
+        // A terminal's Ctrl+C or a session's shutdown ends the game like closing the window: after the frame's saves
+        // (while the loading picture shows, as soon as the loading is done).
+        using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, RequestQuit);
+        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, RequestQuit);
+
         // The sound device and the fonts take a while to open; they do it while the window does.
         var audio = Task.Run(() => RaylibAudioBackend.Open(Runtime.Clock));
         var fonts = Task.Run(_fonts.WarmUp);
@@ -73,10 +78,6 @@ public sealed partial class DesktopHost : IDisposable
         _options.LoadContent?.Invoke(Runtime, _textures);
         _options.RegisterScenes(Runtime);
         Runtime.Scenes.LoadNow(_options.Scene);
-
-        // A terminal's Ctrl+C or a session's shutdown ends the game like closing the window: after the frame's saves.
-        using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, RequestQuit);
-        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, RequestQuit);
 
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !Runtime.System.IsQuitRequested && !_quitSignalled)

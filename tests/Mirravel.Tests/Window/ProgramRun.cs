@@ -1,0 +1,43 @@
+using System.Diagnostics;
+
+namespace Mirravel.Tests.Window;
+
+/// <summary>Runs the built executable in a process of its own, with its folders in a private temporary one.</summary>
+internal sealed class ProgramRun : IDisposable
+{
+    public ProgramRun() => Root = Directory.CreateTempSubdirectory("mirravel-test-run-").FullName;
+
+    /// <summary>The private folder: the run's data, state and cache live under it, and tests may put files in it.</summary>
+    public string Root { get; }
+
+    public string LogFile => Path.Combine(Root, "state", "mirravel", "mirravel.log");
+
+    public (int ExitCode, string Stdout, string Stderr) Run(bool withDisplay, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Mirravel.dll"));
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(Root, "data");
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(Root, "state");
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(Root, "cache");
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"mirravel {string.Join(' ', args)} did not finish.");
+        }
+
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public void Dispose() => Directory.Delete(Root, recursive: true);
+}
