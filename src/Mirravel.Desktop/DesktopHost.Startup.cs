@@ -67,6 +67,7 @@ public sealed partial class DesktopHost
             frames++;
         }
 
+        NativeLog.KeepWarningsOnly();
         if (!_options.SplashOnly)
             _fileLog.Write(LogLevel.Info, $"Content ready {SinceProcessStart():F0} ms after start, after {frames} loading frames.");
     }

@@ -29,6 +29,12 @@ internal static unsafe class NativeLog
         QuietSoundLibrary();
     }
 
+    /// <summary>
+    /// From here on only warnings and errors: the opening's lines (the driver, the GL version) help a
+    /// bug report, but one line for each label texture made during play would flood the file.
+    /// </summary>
+    public static void KeepWarningsOnly() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
     /// <summary>Stops writing to the file (it is about to close); errors still reach the terminal.</summary>
     public static void Detach() => Volatile.Write(ref _file, null);
 
