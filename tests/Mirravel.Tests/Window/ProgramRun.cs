@@ -12,7 +12,8 @@ internal sealed class ProgramRun : IDisposable
 
     public string LogFile => Path.Combine(Root, "state", "mirravel", "mirravel.log");
 
-    public (int ExitCode, string Stdout, string Stderr) Run(bool withDisplay, params string[] args)
+    /// <summary>Runs the program; <paramref name="display"/> replaces DISPLAY, and none removes every display.</summary>
+    public (int ExitCode, string Stdout, string Stderr) Run(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Mirravel.dll"));
@@ -21,11 +22,11 @@ internal sealed class ProgramRun : IDisposable
         start.Environment["XDG_DATA_HOME"] = Path.Combine(Root, "data");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(Root, "state");
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(Root, "cache");
-        if (!withDisplay)
-        {
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null)
             start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
+        else
+            start.Environment["DISPLAY"] = display;
 
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();

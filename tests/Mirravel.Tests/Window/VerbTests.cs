@@ -22,7 +22,7 @@ public sealed class VerbTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_run.Root, "pictures.PNG"));
         var args = options.Select(o => o.Replace("{dir}", _run.Root, StringComparison.Ordinal)).Prepend("screenshot").ToArray();
-        var (code, stdout, stderr) = _run.Run(withDisplay: false, args);
+        var (code, stdout, stderr) = _run.Run(display: null, args);
         Assert.Equal(exitCode, code);
         Assert.Contains(message, stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("Saved", stdout, StringComparison.Ordinal);
@@ -30,15 +30,17 @@ public sealed class VerbTests : IDisposable
         Assert.Empty(Directory.GetFiles(_run.Root, "shot*", SearchOption.AllDirectories));
     }
 
+    // No display at all, and a display nobody serves (the window library crashed on both).
     [Theory]
-    [InlineData("play")]
-    [InlineData("screenshot", "--scene", "playground", "--out", "{dir}/shot.png")]
-    public void WithoutADisplayTheWindowVerbsSaySoInOneLineAndLogIt(params string[] args)
+    [InlineData(null, "no display is set", "play")]
+    [InlineData(null, "no display is set", "screenshot", "--scene", "playground", "--out", "{dir}/shot.png")]
+    [InlineData(":1234", "the display :1234 does not answer", "play")]
+    public void WithoutADisplayTheWindowVerbsSaySoInOneLineAndLogIt(string? display, string reason, params string[] args)
     {
-        var (code, stdout, stderr) = _run.Run(withDisplay: false, args.Select(a => a.Replace("{dir}", _run.Root, StringComparison.Ordinal)).ToArray());
+        var (code, stdout, stderr) = _run.Run(display, args.Select(a => a.Replace("{dir}", _run.Root, StringComparison.Ordinal)).ToArray());
         Assert.Equal(Desktop.DesktopHost.WindowFailedExitCode, code);
         var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("cannot open its window: no display is set", line, StringComparison.Ordinal);
+        Assert.Contains("cannot open its window: " + reason, line, StringComparison.Ordinal);
         Assert.Contains("xvfb-run", line, StringComparison.Ordinal);
         Assert.DoesNotContain("Saved", stdout, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(_run.Root, "shot.png")));
