@@ -12,7 +12,7 @@ public sealed class PreferencesRecoveryTests
         { "cut off mid-write", """{ "format": 1, "ints": { "lv": 3""", GoodBackup, 7, "restored 1 values from the backup" },
         { "empty", string.Empty, GoodBackup, 7, "restored 1 values from the backup" },
         { "missing", null, GoodBackup, 7, "is missing; restored 1 values" },
-        { "wrong kind, no backup", """{ "format": 1, "ints": { "lv": "three" } }""", null, -1, "\"ints\" entry \"lv\" should be a 32-bit whole number" },
+        { "wrong kind, no backup", """{ "format": 1, "ints": { "lv": "three" } }""", null, -1, "at $.ints.lv: expected a 32-bit whole number, found a text (\"three\")" },
         { "newer format, broken backup", """{ "format": 2, "ints": { "lv": 3 } }""", "\u0000\u0001garbage", -1, "could not be read either" },
         { "not an object, no backup", "[1, 2, 3]", null, -1, "there is no backup, starting from defaults" },
     };

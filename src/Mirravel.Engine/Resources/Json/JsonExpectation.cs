@@ -72,8 +72,9 @@ internal static class JsonExpectation
     /// <summary>A JSON value in a few words: "a text (\"big\")", "an object", "an array of 4 items".</summary>
     public static string DescribeFound(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => $"a text ({Shorten(value.GetRawText())})",
-        JsonValueKind.Number => $"the number {Shorten(value.GetRawText())}",
+        JsonValueKind.String when JsonText.TryGetString(value, out _) => $"a text ({JsonText.RawForMessage(value)})",
+        JsonValueKind.String => $"a text that is not valid Unicode ({JsonText.RawForMessage(value)})",
+        JsonValueKind.Number => $"the number {JsonText.RawForMessage(value)}",
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",
         JsonValueKind.Null => "null",
@@ -155,7 +156,7 @@ internal static class JsonExpectation
     public static string Member(string path, string name) =>
         name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')
             ? $"{path}.{name}"
-            : $"{path}['{name.Replace("'", "\\'", StringComparison.Ordinal)}']";
+            : $"{path}['{LogText.Escape(name).Replace("'", "\\'", StringComparison.Ordinal)}']";
 
     public static string Item(string path, int index) => string.Create(CultureInfo.InvariantCulture, $"{path}[{index}]");
 
@@ -183,8 +184,6 @@ internal static class JsonExpectation
             return null;
         }
     }
-
-    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..37] + "...";
 
     private static IEnumerable<(string? Name, int Index)> Segments(string jsonPath)
     {
