@@ -43,7 +43,14 @@ public sealed partial class ResourceLibrary
             return false;
         }
 
-        var name = path + ".json";
+        return TryReadJson(bytes, path + ".json", out value, out error);
+    }
+
+    /// <summary>Reads a data asset's bytes; <paramref name="name"/> names the file in the error.</summary>
+    internal bool TryReadJson<T>(byte[] bytes, string name, [MaybeNullWhen(false)] out T value, out string? error)
+    {
+        value = default;
+        error = null;
         try
         {
             var read = JsonSerializer.Deserialize<T>(bytes, _jsonOptions);

@@ -130,7 +130,7 @@ internal static class JsonExpectation
                     return null;
                 current = current[index];
             }
-            else if (current.ValueKind != JsonValueKind.Object || !current.TryGetProperty(name!, out current))
+            else if (!JsonText.TryGetMember(current, name!, out current))
             {
                 return null;
             }
@@ -139,7 +139,7 @@ internal static class JsonExpectation
         return current;
     }
 
-    /// <summary>The message of a serializer or reader error without its "Path: … | LineNumber: …" tail.</summary>
+    /// <summary>The message of a serializer or reader error without its "Path: … | LineNumber: …" tail, escaped for the log (it may quote the file).</summary>
     public static string StripPosition(string message)
     {
         foreach (var marker in new[] { " Path: ", " LineNumber: " })
@@ -149,7 +149,7 @@ internal static class JsonExpectation
                 message = message[..at];
         }
 
-        return message.Trim();
+        return LogText.Escape(message.Trim(), int.MaxValue);
     }
 
     /// <summary>Appends a member name to a JSON path, bracketed when it is not a plain word.</summary>

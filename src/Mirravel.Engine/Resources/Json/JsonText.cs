@@ -47,6 +47,28 @@ public static class JsonText
         }
     }
 
+    /// <summary>
+    /// The last member of an object with the name, as <see cref="JsonElement.TryGetProperty(string, out JsonElement)"/>
+    /// finds it, but passing over members whose names are broken instead of throwing at them.
+    /// </summary>
+    public static bool TryGetMember(JsonElement element, string name, out JsonElement value)
+    {
+        value = default;
+        if (element.ValueKind != JsonValueKind.Object)
+            return false;
+        var found = false;
+        foreach (var member in element.EnumerateObject())
+        {
+            if (TryGetName(member, out var memberName) && memberName == name)
+            {
+                value = member.Value;
+                found = true;
+            }
+        }
+
+        return found;
+    }
+
     /// <summary>The reader's current string or member name; false when it is broken.</summary>
     public static bool TryGetString(ref Utf8JsonReader reader, [NotNullWhen(true)] out string? text)
     {

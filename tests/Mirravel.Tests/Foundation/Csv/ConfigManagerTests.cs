@@ -79,9 +79,13 @@ public sealed partial class ConfigManagerTests : CsvTestBase
 
     [Theory]
     [InlineData(null, "there is no data asset at CSVRoot/CSVRoot")]
-    [InlineData("{ \"textAssets\": [ \"CSVRoot/CSVLevel\" ", "CSVRoot/CSVRoot is not valid JSON")]
-    [InlineData("[ \"CSVRoot/CSVLevel\" ]", "holds no \"textAssets\" list")]
-    [InlineData("{ \"textAssets\": [ 7, \"CSVRoot/Gone\", \"CSVRoot/Other\" ] }", "textAssets[1] names CSVRoot/Gone, which is not a text asset")]
+    [InlineData("{ \"textAssets\": [ \"CSVRoot/CSVLevel\" ", "CSVRoot/CSVRoot at $: expected valid JSON, found a syntax error on line 1")]
+    [InlineData("[ \"CSVRoot/CSVLevel\" ]", "at $.textAssets: expected a list of resource paths, found none")]
+    [InlineData("{ \"textAssets\": { \"a\": 1 } }", "at $.textAssets: expected a list of resource paths, found { \"a\": 1 }")]
+    [InlineData("{ \"textAssets\": [ 7, \"CSVRoot/Gone\", \"CSVRoot/Other\" ] }", "at $.textAssets[1]: expected the resource path of a text asset, found 'CSVRoot/Gone', which names none")]
+    [InlineData("{ \"textAssets\": [ 7, \"CSVRoot/Other\" ] }", "at $.textAssets[0]: expected the resource path of a text asset, found 7")]
+    [InlineData("{ \"textAssets\": [ \"CSVRoot/CSV\\ud800Level\", \"CSVRoot/Other\" ] }", "at $.textAssets[0]: expected the resource path of a text asset, found \"CSVRoot/CSV\\ud800Level\"")]
+    [InlineData("{ \"textAssets\": [ \"CSVRoot/\\u0000\\nGone\", \"CSVRoot/Other\" ] }", "found 'CSVRoot/\\0\\nGone', which names none")]
     public void ABrokenRootListIsReportedAndLoadsNoLevels(string? root, string error)
     {
         using var content = new TempContent();
