@@ -55,12 +55,28 @@ internal static class JsonExpectation
     public static string Problem(JsonException error, Type type, JsonElement value, JsonSerializerOptions options)
     {
         var (typeThere, unknown) = Follow(type, error.Path ?? "$", options);
+        unknown ??= BrokenMemberName(typeThere, Find(value, error.Path ?? "$"), options);
         if (unknown != null)
             return $"expected one of the fields of {typeThere.Name} ({FieldList(typeThere, options)}), found the unknown field '{unknown}'";
         var content = error as ContentJsonException;
         var expected = content?.Expected ?? Describe(typeThere, options);
         var found = content?.Found ?? (Find(value, error.Path ?? "$") is { } there ? DescribeFound(there) : "nothing");
         return $"expected {expected}, found {found}";
+    }
+
+    // A member whose name is no valid text cannot be matched, and the serializer blames the
+    // record holding it rather than the name; the name is the fault, so it is the one named.
+    private static string? BrokenMemberName(Type type, JsonElement? there, JsonSerializerOptions options)
+    {
+        if (there is not { ValueKind: JsonValueKind.Object } record || TypeInfo(type, options) is not { Kind: JsonTypeInfoKind.Object })
+            return null;
+        foreach (var member in record.EnumerateObject())
+        {
+            if (!JsonText.TryGetName(member, out _))
+                return JsonText.NameForMessage(member);
+        }
+
+        return null;
     }
 
     /// <summary>The JSON names of a record's members, for telling which ones exist.</summary>
