@@ -57,8 +57,3 @@ internal sealed class DyingDisk(int dieInStep) : IFileSteps
 
     private bool Dies() => _armed && _steps++ == dieInStep;
 }
-
-/// <summary>The process died; only a test's fake disk throws it.</summary>
-internal sealed class KilledException : Exception
-{
-}
