@@ -8,7 +8,7 @@ namespace Mirravel.Desktop;
 /// The game in a native window: a real clock, the mouse as the first touch, the virtual
 /// 1080 × 1920 screen letterboxed into a resizable window, 60 frames a second with vsync.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed partial class DesktopHost : IDisposable
 {
     private readonly DesktopHostOptions _options;
     private readonly TextureStore _textures = new();
@@ -46,19 +46,31 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window, runs frames until it closes (or the frame count is reached), and returns the exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.RouteTo(_fileLog);
+        if (DisplayCheck.WhyNoWindow() is { } noDisplay)
+            return WindowFailed(noDisplay);
+
+        // A terminal's Ctrl+C or a session's shutdown ends the game like closing the window: after the frame's saves
+        // (while the loading picture shows, as soon as the loading is done).
+        using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, RequestQuit);
+        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, RequestQuit);
 
         // The sound device and the fonts take a while to open; they do it while the window does.
         var audio = Task.Run(() => RaylibAudioBackend.Open(Runtime.Clock));
         var fonts = Task.Run(_fonts.WarmUp);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_settings.Width, _settings.Height, "Mirravel");
+        var art = PaintStartupArt(_settings);
+        var loading = _options.StartLoading?.Invoke() ?? Task.CompletedTask;
+        if (OpenWindow() is { } noWindow)
+            return WindowFailed(noWindow, audio, fonts);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);   // Esc is the game's back action, not a quit
         if (_settings.Fullscreen)
             ToggleFullscreen();
+        ShowSplash(art, Task.WhenAll(audio, fonts, loading));
         Runtime.Audio = audio.GetAwaiter().GetResult();
+        if (_options.SplashOnly)
+            return Finish();
         fonts.GetAwaiter().GetResult();
         _silhouette = new SilhouetteShader();
         _textures.Upload(WorldRenderer.SoftDotTexture, 64, 64, SoftDot.Pixels(64));
@@ -68,10 +80,6 @@ public sealed class DesktopHost : IDisposable
         _options.LoadContent?.Invoke(Runtime, _textures);
         _options.RegisterScenes(Runtime);
         Runtime.Scenes.LoadNow(_options.Scene);
-
-        // A terminal's Ctrl+C or a session's shutdown ends the game like closing the window: after the frame's saves.
-        using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, RequestQuit);
-        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, RequestQuit);
 
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !Runtime.System.IsQuitRequested && !_quitSignalled)
@@ -88,10 +96,14 @@ public sealed class DesktopHost : IDisposable
                 break;
         }
 
-        if (_options.ScreenshotPath is { } path)
-            SaveScreenshot(path);
+        return Finish();
+    }
+
+    private int Finish()
+    {
+        var saved = _options.ScreenshotPath is not { } path || SaveScreenshot(path);
         Shutdown();
-        return 0;
+        return saved ? 0 : ScreenshotFailedExitCode;
     }
 
     private void RequestQuit(System.Runtime.InteropServices.PosixSignalContext context)
@@ -105,6 +117,7 @@ public sealed class DesktopHost : IDisposable
         _shaper.Dispose();
         _fonts.Dispose();
         Runtime.Dispose();
+        NativeLog.Detach();
         _fileLog.Dispose();
     }
 
@@ -188,16 +201,6 @@ public sealed class DesktopHost : IDisposable
         }
 
         _settings = _settings with { Fullscreen = Raylib.IsWindowFullscreen() };
-    }
-
-    private static void SaveScreenshot(string path)
-    {
-        // TakeScreenshot drops the folder part of its path: read the screen back and export it ourselves.
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
     }
 
     private void Shutdown()

@@ -21,6 +21,15 @@ public sealed class DesktopHostOptions
 
     public UserFolders? Folders { get; init; }
 
+    /// <summary>
+    /// Starts the long work of the start (reading or making the content) on workers; the host calls it
+    /// once it knows a window can open, so it overlaps the opening, and shows its loading picture until the work ends.
+    /// </summary>
+    public Func<Task>? StartLoading { get; init; }
+
+    /// <summary>Shows only the loading picture, for <see cref="Frames"/> frames: what a cold start looks like.</summary>
+    public bool SplashOnly { get; init; }
+
     /// <summary>Loads the pictures (into the sprite library and the textures) and the sounds, once the window and device are open.</summary>
     public Action<EngineRuntime, TextureStore>? LoadContent { get; init; }
 }

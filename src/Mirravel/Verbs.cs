@@ -21,14 +21,14 @@ internal static class Verbs
         play.SetAction(_ => Play(PlaygroundScene.Name));
         root.Add(play);
 
-        var sceneOption = new Option<string>("--scene") { Description = "The scene to draw: " + string.Join(", ", ShowcaseScenes.Names), DefaultValueFactory = _ => TextSampleScene.Name };
-        var framesOption = new Option<int>("--frames") { Description = "Frames to draw before the picture is taken.", DefaultValueFactory = _ => 30 };
-        var outOption = new Option<string>("--out") { Description = "The PNG file to write.", Required = true };
+        var sceneOption = new Option<string>("--scene") { Description = "The scene to draw: " + string.Join(", ", ScreenshotVerb.SceneNames), DefaultValueFactory = _ => TextSampleScene.Name };
+        var framesOption = NumberOption.Whole("--frames", "frames", "Frames to draw before the picture is taken.", minimum: 1, fallback: 30);
+        var outOption = new Option<string>("--out") { Description = "The PNG file to write (its folder must exist).", Required = true };
         var screenshot = new Command("screenshot", "Draw some frames of a scene in a window and save the last as a PNG.");
         screenshot.Add(sceneOption);
         screenshot.Add(framesOption);
         screenshot.Add(outOption);
-        screenshot.SetAction(result => Screenshot(result.GetValue(sceneOption)!, result.GetValue(framesOption), result.GetValue(outOption)!));
+        screenshot.SetAction(result => ScreenshotVerb.Run(result.GetValue(sceneOption)!, result.GetValue(framesOption), result.GetValue(outOption)!));
         root.Add(screenshot);
 
         var jsonOption = new Option<bool>("--json") { Description = "Print the figures as one JSON object." };
@@ -47,45 +47,8 @@ internal static class Verbs
     private static int Play(string scene)
     {
         var folders = UserFolders.ForCurrentUser();
-        using var host = new DesktopHost(new DesktopHostOptions { Scene = scene, RegisterScenes = ShowcaseScenes.Register, Folders = folders, LoadContent = ContentFor(folders) });
+        var content = new ContentLoad(folders);
+        using var host = new DesktopHost(new DesktopHostOptions { Scene = scene, RegisterScenes = ShowcaseScenes.Register, Folders = folders, StartLoading = content.Start, LoadContent = content.Install });
         return host.Run();
-    }
-
-    /// <summary>Starts loading the content now, while the window opens; the host installs it once its window is up.</summary>
-    internal static Action<EngineRuntime, TextureStore> ContentFor(UserFolders folders)
-    {
-        var loading = GeneratedContent.StartLoading(folders);
-        return (runtime, textures) => GeneratedContent.InstallWhenReady(loading, runtime, textures);
-    }
-
-    private static int Screenshot(string scene, int frames, string output)
-    {
-        if (!ShowcaseScenes.Names.Contains(scene))
-        {
-            Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", ShowcaseScenes.Names)}.");
-            return 2;
-        }
-
-        if (frames < 1)
-        {
-            Console.Error.WriteLine($"--frames must be at least 1, not {frames}.");
-            return 2;
-        }
-
-        var folders = UserFolders.UnderRoot(Path.Combine(Path.GetTempPath(), "mirravel-screenshot"));
-        using var host = new DesktopHost(new DesktopHostOptions
-        {
-            Scene = scene,
-            RegisterScenes = ShowcaseScenes.Register,
-            LoadContent = ContentFor(folders),
-            Frames = frames,
-            ScreenshotPath = output,
-            Seed = 1,
-            Folders = folders,
-        });
-        var code = host.Run();
-        if (code == 0)
-            Console.WriteLine($"Saved {Path.GetFullPath(output)}");
-        return code;
     }
 }

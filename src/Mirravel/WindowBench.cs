@@ -21,11 +21,13 @@ internal static class WindowBench
     public static int Run()
     {
         var folders = UserFolders.ForCurrentUser();
+        var content = new Startup.ContentLoad(folders);
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Scene = SceneName,
             RegisterScenes = runtime => runtime.Scenes.Register(SceneName, Build),
-            LoadContent = Verbs.ContentFor(folders),
+            StartLoading = content.Start,
+            LoadContent = content.Install,
             Folders = folders,
             Frames = Frames,
             Seed = 1,

@@ -6,6 +6,7 @@ namespace Mirravel.Engine;
 public sealed partial class ParticleSystem
 {
     private const float Gravity = 9.81f;
+    private const int MaxCyclesPerStep = 4;
 
     /// <summary>Moves the system on by some seconds: emits, ages, moves and retires particles.</summary>
     public void Advance(float dt)
@@ -20,35 +21,57 @@ public sealed partial class ParticleSystem
 
     private void Emit(float dt)
     {
-        var before = _cycleTime;
-        _cycleTime += dt;
-        if (EmissionEnabled)
+        var from = _cycleTime;
+        var to = _cycleTime + dt;
+
+        // A step can cross the cycle's end, and with a short looping cycle cross it more than once:
+        // each cycle that begins fires its own bursts from its moment 0, including the remainder of the step.
+        var crossings = 0;
+        while (Duration > 0f && to >= Duration)
         {
-            while (_nextBurst < Bursts.Count && Bursts[_nextBurst].Time <= _cycleTime)
+            _cycleTime = Duration;
+            FireBursts(from, Duration, includeEnd: true);
+            if (!Looping)
             {
-                if (Bursts[_nextBurst].Time >= before)
-                    Emit(Bursts[_nextBurst].Count);
-                _nextBurst++;
+                _playing = false;
+                EmitOverTime(dt);
+                return;
             }
 
-            _emitDebt += RateOverTime * dt;
-            var whole = (int)_emitDebt;
-            _emitDebt -= whole;
-            for (var i = 0; i < whole && _count < _particles.Length; i++)
-                Spawn();
+            to -= Duration;
+            from = 0f;
+            if (++crossings >= MaxCyclesPerStep)
+                to %= Duration;   // a stall longer than a few cycles: its missed bursts are not worth a flood
         }
 
-        if (_cycleTime < Duration)
-            return;
-        if (Looping)
-        {
-            _cycleTime -= Duration;
-            _nextBurst = 0;
-        }
-        else
-        {
+        _cycleTime = to;
+        FireBursts(from, to, includeEnd: false);
+        EmitOverTime(dt);
+        if (Duration <= 0f && !Looping)
             _playing = false;
+    }
+
+    /// <summary>Fires each burst whose moment the cycle time passed in this step: from its start on, up to (or, at the cycle's end, including) its end.</summary>
+    private void FireBursts(float from, float to, bool includeEnd)
+    {
+        if (!EmissionEnabled)
+            return;
+        foreach (var (time, count) in Bursts)
+        {
+            if (time >= from && (time < to || (includeEnd && time <= to)))
+                Emit(count);
         }
+    }
+
+    private void EmitOverTime(float dt)
+    {
+        if (!EmissionEnabled)
+            return;
+        _emitDebt += RateOverTime * dt;
+        var whole = (int)_emitDebt;
+        _emitDebt -= whole;
+        for (var i = 0; i < whole && _count < _particles.Length; i++)
+            Spawn();
     }
 
     private void Simulate(float dt)

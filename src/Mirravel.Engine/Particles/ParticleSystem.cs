@@ -12,7 +12,6 @@ public sealed partial class ParticleSystem : Behaviour
     private int _count;
     private float _cycleTime;
     private float _emitDebt;
-    private int _nextBurst;
     private bool _playing;
     private bool _stoppedReported = true;
 
@@ -69,7 +68,6 @@ public sealed partial class ParticleSystem : Behaviour
         _stoppedReported = false;
         _cycleTime = 0f;
         _emitDebt = 0f;
-        _nextBurst = 0;
     }
 
     /// <summary>Stops emitting; with <paramref name="clear"/> the live particles vanish too.</summary>

@@ -26,24 +26,31 @@ internal static class PreferencesFile
     private const string PositiveInfinityText = "Infinity";
     private const string NegativeInfinityText = "-Infinity";
 
+    /// <summary>Begins the reason given when the reader itself failed rather than the file.</summary>
+    internal const string ReaderFault = "the reader failed";
+
     private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 8 };
 
     // The file is the player's own and never ends up in a web page: keep every script readable.
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    /// <summary>Reads <paramref name="bytes"/> into <paramref name="into"/>; false with the reason when it is not a preferences file.</summary>
-    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceValue> into, out string error)
+    /// <summary>
+    /// Reads <paramref name="bytes"/> into a fresh table; none, with the reason (where in the file
+    /// and what was expected there), when it is not a whole preferences file. Never throws on
+    /// content, so a caller can never be left holding part of a file.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue>? TryRead(ReadOnlyMemory<byte> bytes, out string error)
     {
-        into.Clear();
         var span = bytes.Span;
         if (span.Length >= 3 && span[0] == 0xEF && span[1] == 0xBB && span[2] == 0xBF)
             bytes = bytes[3..];   // a byte-order mark left by a hand edit
         if (bytes.IsEmpty)
         {
             error = "the file is empty";
-            return false;
+            return null;
         }
 
+        var into = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         try
         {
             using var document = JsonDocument.Parse(bytes, ReadOptions);
@@ -53,11 +60,21 @@ internal static class PreferencesFile
         {
             error = $"not valid JSON at line {(ex.LineNumber ?? 0) + 1}, byte {(ex.BytePositionInLine ?? 0) + 1}";
         }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or FormatException)
+        {
+            // Only a fault of this reader gets here; the file is still kept aside untouched rather than half read.
+            error = $"{ReaderFault} ({ex.GetType().Name}: {LogText.Escape(ex.Message)})";
+        }
 
-        if (error.Length == 0)
-            return true;
-        into.Clear();
-        return false;
+        return error.Length == 0 ? into : null;
+    }
+
+    /// <summary>The whole file, as <see cref="Write"/> writes it.</summary>
+    public static byte[] ToBytes(Dictionary<string, PreferenceValue> values)
+    {
+        using var stream = new MemoryStream();
+        Write(stream, values);
+        return stream.ToArray();
     }
 
     /// <summary>Writes every value, keys in ordinal order so that the file changes only where the values do.</summary>
@@ -106,57 +123,70 @@ internal static class PreferencesFile
     private static string? ReadRoot(JsonElement root, Dictionary<string, PreferenceValue> into)
     {
         if (root.ValueKind != JsonValueKind.Object)
-            return $"expected an object at the top, found {Describe(root)}";
+            return $"at $: expected an object, found {Describe(root)}";
         var sawFormat = false;
         foreach (var member in root.EnumerateObject())
         {
-            var error = member.Name switch
+            JsonText.TryGetName(member, out var name);
+            var error = name switch
             {
                 FormatMember => ReadFormat(member.Value, ref sawFormat),
-                StringsMember => ReadSection(member, PreferenceKind.Text, into),
-                IntsMember => ReadSection(member, PreferenceKind.Int, into),
-                FloatsMember => ReadSection(member, PreferenceKind.Float, into),
-                _ => $"unknown member \"{member.Name}\" (expected \"{FormatMember}\", \"{StringsMember}\", \"{IntsMember}\" or \"{FloatsMember}\")",
+                StringsMember or IntsMember or FloatsMember => ReadSection(name, member.Value, KindOf(name), into),
+                _ => $"at {PathOf(member)}: expected one of the members \"{FormatMember}\", \"{StringsMember}\", \"{IntsMember}\" or \"{FloatsMember}\", found the unknown member \"{JsonText.NameForMessage(member)}\"",
             };
             if (error != null)
                 return error;
         }
 
-        return sawFormat ? null : $"the member \"{FormatMember}\" is missing";
+        return sawFormat ? null : $"at $: expected the member \"{FormatMember}\", found none";
     }
 
     private static string? ReadFormat(JsonElement value, ref bool sawFormat)
     {
+        const string Path = "$." + FormatMember;
         if (sawFormat)
-            return $"\"{FormatMember}\" appears twice";
+            return $"at {Path}: expected \"{FormatMember}\" once, found it twice";
         sawFormat = true;
-        if (!value.TryGetInt32(out var format))
-            return $"\"{FormatMember}\" should be a whole number, found {Describe(value)}";
-        return format == Format ? null : $"format {format} is not one this version reads (it reads {Format})";
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var format))
+            return $"at {Path}: expected a whole number, found {Describe(value)}";
+        return format == Format ? null : $"at {Path}: expected format {Format} (the one this version reads), found format {format}";
     }
 
-    private static string? ReadSection(JsonProperty section, PreferenceKind kind, Dictionary<string, PreferenceValue> into)
+    private static string? ReadSection(string name, JsonElement section, PreferenceKind kind, Dictionary<string, PreferenceValue> into)
     {
-        if (section.Value.ValueKind != JsonValueKind.Object)
-            return $"\"{section.Name}\" should be an object, found {Describe(section.Value)}";
-        foreach (var entry in section.Value.EnumerateObject())
+        var sectionPath = "$." + name;
+        if (section.ValueKind != JsonValueKind.Object)
+            return $"at {sectionPath}: expected an object, found {Describe(section)}";
+        foreach (var entry in section.EnumerateObject())
         {
+            if (!JsonText.TryGetName(entry, out var key))
+                return $"at {sectionPath}: expected keys of valid Unicode, found the key \"{JsonText.NameForMessage(entry)}\"";
+            var entryPath = JsonExpectation.Member(sectionPath, key);
             if (!TryReadValue(entry.Value, kind, out var value))
-                return $"\"{section.Name}\" entry \"{entry.Name}\" should be {Expected(kind)}, found {Describe(entry.Value)}";
-            if (!into.TryAdd(entry.Name, value))
-                return $"the key \"{entry.Name}\" appears twice";
+                return $"at {entryPath}: expected {Expected(kind)}, found {Describe(entry.Value)}";
+            if (!into.TryAdd(key, value))
+                return $"at {entryPath}: expected each key once, found \"{LogText.Escape(key)}\" twice";
         }
 
         return null;
     }
+
+    private static PreferenceKind KindOf(string section) => section switch
+    {
+        StringsMember => PreferenceKind.Text,
+        IntsMember => PreferenceKind.Int,
+        _ => PreferenceKind.Float,
+    };
+
+    private static string PathOf(JsonProperty member) => JsonExpectation.Member("$", JsonText.NameForMessage(member));
 
     private static bool TryReadValue(JsonElement element, PreferenceKind kind, out PreferenceValue value)
     {
         value = default;
         switch (kind)
         {
-            case PreferenceKind.Text when element.ValueKind == JsonValueKind.String:
-                value = PreferenceValue.OfText(element.GetString()!);
+            case PreferenceKind.Text when JsonText.TryGetString(element, out var text):
+                value = PreferenceValue.OfText(text);
                 return true;
             case PreferenceKind.Int when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var number):
                 value = PreferenceValue.OfInt(number);
@@ -164,8 +194,8 @@ internal static class PreferencesFile
             case PreferenceKind.Float when element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var real) && float.IsFinite(real):
                 value = PreferenceValue.OfFloat(real);
                 return true;
-            case PreferenceKind.Float when element.ValueKind == JsonValueKind.String:
-                var special = element.GetString() switch
+            case PreferenceKind.Float when JsonText.TryGetString(element, out var word):
+                var special = word switch
                 {
                     NaNText => float.NaN,
                     PositiveInfinityText => float.PositiveInfinity,
@@ -188,9 +218,5 @@ internal static class PreferencesFile
         _ => $"a finite number or \"{NaNText}\", \"{PositiveInfinityText}\", \"{NegativeInfinityText}\"",
     };
 
-    private static string Describe(JsonElement element)
-    {
-        var raw = element.GetRawText();
-        return raw.Length <= 40 ? raw : string.Concat(raw.AsSpan(0, 40), "…");
-    }
+    private static string Describe(JsonElement element) => JsonExpectation.DescribeFound(element);
 }

@@ -7,7 +7,6 @@ public sealed partial class PreferencesStore
     private const int FirstRetryFrames = 60;
     private const int MaxRetryFrames = 3600;
 
-    private readonly string _tempPath;
     private int _retryFrames;
     private int _framesUntilRetry;
     private int _failedWrites;
@@ -30,12 +29,16 @@ public sealed partial class PreferencesStore
         Load();
     }
 
+    // Every read makes a table of its own, and only a file read whole is swapped in: a file that
+    // breaks off half-way must never leave half a table for the next save to write over the
+    // file and then over its backup.
     private void Load()
     {
-        var main = Read(FilePath, out var mainError);
+        var main = Read(FilePath, out var mainValues, out var mainError);
         if (main == ReadResult.Good)
         {
-            DeleteQuietly(_tempPath);   // an interrupted write; the file it was to replace is intact
+            _values = mainValues!;
+            AtomicFile.RemoveLeftovers(FilePath, _disk);   // an interrupted write; the file it was to replace is intact
             return;
         }
 
@@ -49,10 +52,11 @@ public sealed partial class PreferencesStore
             what = $"{FilePath} could not be read ({mainError}); " + KeepAside(FilePath, out _brokenInPlace);
         }
 
-        var backup = Read(BackupPath, out var backupError);
+        var backup = Read(BackupPath, out var backupValues, out var backupError);
         switch (backup)
         {
             case ReadResult.Good:
+                _values = backupValues!;
                 // Written back at the end of the frame, so the file is whole again on disk.
                 _dirty = true;
                 _logger.Write(LogLevel.Warning, $"Preferences: {what}; restored {_values.Count} values from the backup {BackupPath}.");
@@ -68,9 +72,10 @@ public sealed partial class PreferencesStore
         }
     }
 
-    private ReadResult Read(string path, out string error)
+    private static ReadResult Read(string path, out Dictionary<string, PreferenceValue>? values, out string error)
     {
         error = string.Empty;
+        values = null;
         byte[] bytes;
         try
         {
@@ -86,7 +91,8 @@ public sealed partial class PreferencesStore
             return ReadResult.Broken;
         }
 
-        return PreferencesFile.TryRead(bytes, _values, out error) ? ReadResult.Good : ReadResult.Broken;
+        values = PreferencesFile.TryRead(bytes, out error);
+        return values != null ? ReadResult.Good : ReadResult.Broken;
     }
 
     private string KeepAside(string path, out bool stuck)
@@ -125,21 +131,10 @@ public sealed partial class PreferencesStore
                 _logger.Write(LogLevel.Warning, $"Preferences: kept the unreadable {FilePath} as {aside}.");
             }
 
-            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                PreferencesFile.Write(stream, _values);
-                stream.Flush(flushToDisk: true);
-            }
-
-            // The rename is the commit: a crash before it leaves the old file, after it the new one.
-            if (File.Exists(FilePath))
-                File.Replace(_tempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else
-                File.Move(_tempPath, FilePath);
+            AtomicFile.Write(FilePath, PreferencesFile.ToBytes(_values), keepBackup: true, _disk);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            DeleteQuietly(_tempPath);
             _failedWrites++;
             _logger.Write(LogLevel.Error, $"Preferences: could not write {FilePath} ({ex.GetType().Name}: {ex.Message}); the changes stay in memory and the next save tries again.");
             return false;
@@ -153,17 +148,5 @@ public sealed partial class PreferencesStore
         }
 
         return true;
-    }
-
-    private static void DeleteQuietly(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Only ever our own temporary file; the next write replaces it anyway.
-        }
     }
 }

@@ -18,19 +18,25 @@ public sealed partial class PreferencesStore
     public const string FileName = "preferences.json";
 
     private readonly Logger _logger;
-    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private readonly IFileSteps _disk;
+    private Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private bool _loaded;
     private bool _dirty;
 
     public PreferencesStore(string folder, Logger logger)
+        : this(folder, logger, DiskFileSteps.Instance)
+    {
+    }
+
+    internal PreferencesStore(string folder, Logger logger, IFileSteps disk)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(logger);
         Folder = folder;
         _logger = logger;
+        _disk = disk;
         FilePath = Path.Combine(folder, FileName);
-        BackupPath = FilePath + ".bak";
-        _tempPath = FilePath + ".tmp";
+        BackupPath = AtomicFile.BackupPathOf(FilePath);
     }
 
     public string Folder { get; }
@@ -90,6 +96,16 @@ public sealed partial class PreferencesStore
             return;
         _values.Clear();
         _dirty = true;
+    }
+
+    /// <summary>Every value, for tests that compare a whole table.</summary>
+    internal IReadOnlyDictionary<string, PreferenceValue> Values
+    {
+        get
+        {
+            EnsureLoaded();
+            return _values;
+        }
     }
 
     /// <summary>

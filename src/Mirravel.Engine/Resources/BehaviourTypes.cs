@@ -58,14 +58,14 @@ public static class BehaviourTypes
             var byFull = name.Contains('.', StringComparison.Ordinal) || name.Contains('+', StringComparison.Ordinal);
             if (!(byFull ? ByFullName : ByShortName).TryGetValue(name, out var matches))
             {
-                error = $"a registered behaviour type, but '{name}' is none (is its assembly registered with BehaviourTypes.Register?)";
+                error = $"a registered behaviour type, but '{LogText.Escape(name)}' is none (is its assembly registered with BehaviourTypes.Register?)";
                 return false;
             }
 
             if (matches.Count > 1)
             {
                 var names = string.Join(" and ", matches.Select(t => byFull ? t.AssemblyQualifiedName : t.FullName));
-                error = $"one behaviour type, but '{name}' names both {names}; write the full name";
+                error = $"one behaviour type, but '{LogText.Escape(name)}' names both {names}; write the full name";
                 return false;
             }
 

@@ -7,8 +7,9 @@ namespace Mirravel.Engine;
 /// </summary>
 internal sealed class ContentException : Exception
 {
+    // The path and the problem may carry names and values from the file; the log gets them escaped.
     public ContentException(string file, string jsonPath, string problem)
-        : base($"{file} at {jsonPath}: {problem}")
+        : base($"{file} at {LogText.Escape(jsonPath, int.MaxValue)}: {LogText.Escape(problem, int.MaxValue)}")
     {
     }
 }

@@ -43,7 +43,14 @@ public sealed partial class ResourceLibrary
             return false;
         }
 
-        var name = path + ".json";
+        return TryReadJson(bytes, path + ".json", out value, out error);
+    }
+
+    /// <summary>Reads a data asset's bytes; <paramref name="name"/> names the file in the error.</summary>
+    internal bool TryReadJson<T>(byte[] bytes, string name, [MaybeNullWhen(false)] out T value, out string? error)
+    {
+        value = default;
+        error = null;
         try
         {
             var read = JsonSerializer.Deserialize<T>(bytes, _jsonOptions);
@@ -58,7 +65,7 @@ public sealed partial class ResourceLibrary
         }
         catch (JsonException ex)
         {
-            error = new ContentException(name, ex.Path ?? "$", DescribeJsonFault(ex, typeof(T), bytes)).Message;
+            error = DescribeJsonFault(name, ex, typeof(T), bytes).Message;
             return false;
         }
         catch (NotSupportedException ex)
@@ -68,7 +75,10 @@ public sealed partial class ResourceLibrary
         }
     }
 
-    private string DescribeJsonFault(JsonException ex, Type type, byte[] bytes)
+    // The serializer stops at the first fault it meets, which may be an unknown member or a wrong
+    // value before a syntax error further on; the syntax error is the fault of the file, so it is
+    // found and named on its own rather than under the serializer's message.
+    private ContentException DescribeJsonFault(string name, JsonException ex, Type type, byte[] bytes)
     {
         JsonDocument document;
         try
@@ -77,10 +87,11 @@ public sealed partial class ResourceLibrary
         }
         catch (JsonException)
         {
-            return $"expected valid JSON, found a syntax error on line {(ex.LineNumber ?? 0) + 1}: {JsonExpectation.StripPosition(ex.Message)}";
+            var where = JsonSyntaxLocator.Locate(bytes) ?? ("$", (ex.LineNumber ?? 0) + 1, JsonExpectation.StripPosition(ex.Message));
+            return new ContentException(name, where.Path, $"expected valid JSON, found a syntax error on line {where.Line}: {where.Problem}");
         }
 
         using (document)
-            return JsonExpectation.Problem(ex, type, document.RootElement, _jsonOptions);
+            return new ContentException(name, ex.Path ?? "$", JsonExpectation.Problem(ex, type, document.RootElement, _jsonOptions));
     }
 }

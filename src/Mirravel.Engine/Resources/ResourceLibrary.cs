@@ -124,10 +124,10 @@ public sealed partial class ResourceLibrary
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Resources: cannot read '{path}' ({file}): {ex.Message}");
+            Log.Error($"Resources: cannot read '{LogText.Escape(path)}' ({LogText.Escape(file, int.MaxValue)}): {ex.Message}");
             return null;
         }
     }
 
-    private static void LogRefused(string? path, string why) => Log.Error($"Resources: refused path '{path}': {why}.");
+    private static void LogRefused(string? path, string why) => Log.Error($"Resources: refused path '{LogText.Escape(path)}': {why}.");
 }

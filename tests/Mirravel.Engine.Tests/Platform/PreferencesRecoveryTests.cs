@@ -12,9 +12,18 @@ public sealed class PreferencesRecoveryTests
         { "cut off mid-write", """{ "format": 1, "ints": { "lv": 3""", GoodBackup, 7, "restored 1 values from the backup" },
         { "empty", string.Empty, GoodBackup, 7, "restored 1 values from the backup" },
         { "missing", null, GoodBackup, 7, "is missing; restored 1 values" },
-        { "wrong kind, no backup", """{ "format": 1, "ints": { "lv": "three" } }""", null, -1, "\"ints\" entry \"lv\" should be a 32-bit whole number" },
+        { "wrong kind, no backup", """{ "format": 1, "ints": { "lv": "three" } }""", null, -1, "at $.ints.lv: expected a 32-bit whole number, found a text (\"three\")" },
         { "newer format, broken backup", """{ "format": 2, "ints": { "lv": 3 } }""", "\u0000\u0001garbage", -1, "could not be read either" },
         { "not an object, no backup", "[1, 2, 3]", null, -1, "there is no backup, starting from defaults" },
+
+        // Texts the parser lets through and only reading them fails: the file is refused whole, never read in part.
+        { "lone surrogate in a text, no backup", """{"format":1,"strings":{"game_language":"ZH","nick":"\ud83d","unit":"R$"},"ints":{"coins":500,"lv":57}}""", null, -1, "at $.strings.nick: expected a text, found a text that is not valid Unicode (\"\\ud83d\")" },
+        { "lone surrogate in a text", """{"format":1,"strings":{"nick":"\ud83d"},"ints":{"lv":57}}""", GoodBackup, 7, "at $.strings.nick: expected a text" },
+        { "lone surrogate in a key", """{ "format": 1, "ints": { "l\udc00v": 3 } }""", GoodBackup, 7, "at $.ints: expected keys of valid Unicode, found the key \"l\\udc00v\"" },
+        { "lone surrogate in a member name", """{ "format": 1, "in\ud800ts": { "lv": 3 } }""", GoodBackup, 7, "found the unknown member \"in\\ud800ts\"" },
+        { "lone surrogate in a float's word", """{ "format": 1, "floats": { "v": "NaN\udfff" } }""", GoodBackup, 7, "at $.floats.v: expected a finite number" },
+        { "format as a text", """{ "format": "1", "ints": { "lv": 3 } }""", GoodBackup, 7, "at $.format: expected a whole number, found a text (\"1\")" },
+        { "format as an object", """{ "format": { "v": 1 } }""", GoodBackup, 7, "at $.format: expected a whole number, found an object" },
     };
 
     [Theory]
@@ -41,9 +50,11 @@ public sealed class PreferencesRecoveryTests
         Assert.Equal(lv >= 0, store.IsDirty);
         store.SetInt("played", 1);
         Assert.True(store.Save());
+        store.SetInt("played", 2);
+        Assert.True(store.Save());   // a second save replaces the backup too: the kept-aside file must still be there
         var reopened = folder.NewStore();
         Assert.Equal(lv, reopened.GetInt("lv", -1));
-        Assert.Equal(1, reopened.GetInt("played"));
+        Assert.Equal(2, reopened.GetInt("played"));
         if (main != null)
             Assert.Equal(main, File.ReadAllText(folder.MainFile + ".broken"));
     }

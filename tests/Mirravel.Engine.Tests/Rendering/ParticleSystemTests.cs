@@ -54,6 +54,26 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.False(system.Node.ActiveSelf && action == ParticleStopAction.Disable);
     }
 
+    [Theory]
+    [InlineData(1.0 / 60.0, 0.5f)]   // frames that end on the cycle's end
+    [InlineData(0.07, 0.5f)]         // frames that straddle it
+    [InlineData(0.3, 0.11f)]         // one frame longer than the whole cycle
+    public void ALoopingSystemFiresEveryBurstInEveryCycle(double frameSeconds, float duration)
+    {
+        _host.FrameSeconds = frameSeconds;
+        var system = new Node("fountain").AddBehaviour<ParticleSystem>();
+        system.Looping = true;
+        system.Duration = duration;
+        system.RateOverTime = 0;
+        system.Bursts = [(0f, 5), (0.4f * duration, 3)];
+        system.StartLifetime = MinMaxValue.Of(100f);
+        system.MaxParticles = 1000;
+
+        // Into the third cycle, past its second burst, short of the fourth cycle.
+        Assert.True(_host.RunUntil(() => _host.GameTime >= 2.7 * duration, 1000));
+        Assert.Equal(3 * (5 + 3), system.ParticleCount);
+    }
+
     [Fact]
     public void RateOverTimeEmitsAboutTheRateAndColourFollowsTheLifetimeGradient()
     {

@@ -45,7 +45,12 @@ public sealed class JsonDataTests
     [InlineData("""{"textAssets": ["CSVRoot/Gone"]}""", "$.textAssets[0]", "expected the resource path of a text asset, found 'CSVRoot/Gone', which names none")]
     [InlineData("""{"textAssets": "CSVRoot/Gone"}""", "$.textAssets", "expected an array, each item the resource path of a text asset")]
     [InlineData("""{"cuont": 1}""", "$.cuont", "expected one of the fields of LevelIndex (textAssets, count, kind, spawn, tint, steps), found the unknown field 'cuont'")]
+    [InlineData("""{"cu\ud800ont": 1}""", "$", "expected one of the fields of LevelIndex (textAssets, count, kind, spawn, tint, steps), found the unknown field 'cu\\ud800ont'")]
+    [InlineData("""{"steps": [{"Fr\udc00": 1}]}""", "$.steps[0]", "expected one of the fields of JuiceStep (Fruit, Amount), found the unknown field 'Fr\\udc00'")]
+    [InlineData("""{"tint": "#FF\ud800"}""", "$.tint", "expected a colour")]
+    [InlineData("""{"textAssets": ["CSVRoot/\udfffGone"]}""", "$.textAssets[0]", "expected the resource path of a text asset, found a text that is not valid Unicode")]
     [InlineData("{\"count\": 1,\n \"kind\": Large}", "$.kind", "expected valid JSON, found a syntax error on line 2")]
+    [InlineData("{\"cuont\": 1,\n \"count\": }", "$.count", "expected valid JSON, found a syntax error on line 2: '}' is an invalid start of a value")]
     [InlineData("null", "$", "expected an object LevelIndex")]
     [InlineData("", "$", "syntax error on line 1")]
     public void BrokenDataAssetsNameFilePathAndExpectation(string json, string path, string problem)

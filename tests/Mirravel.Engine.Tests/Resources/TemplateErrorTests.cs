@@ -23,6 +23,11 @@ public sealed class TemplateErrorTests
         { """{ "rotation": [0, 0, "90"] }""", "$.rotation[2]", "expected a number, found a text (\"90\")" },
         { """{ "children": { "name": "a" } }""", "$.children", "expected an array of child nodes, found an object" },
 
+        // Texts the parser lets through and only reading them fails, and names quoted escaped.
+        { """{ "name": "r\ud800" }""", "$.name", "expected a text, found a text that is not valid Unicode (\"r\\ud800\")" },
+        { """{ "children": [{ "name": "a", "po\udc00s": [0, 0] }] }""", "$.children[0]['po\\udc00s']", "found the unknown key 'po\\udc00s'" },
+        { """{ "behaviours": [{ "type": "No\nSuch\u0000Thing" }] }""", "$.behaviours[0].type", "'No\\nSuch\\0Thing' is none" },
+
         // Behaviours.
         { """{ "behaviours": [{ "type": "NoSuchThing" }] }""", "$.behaviours[0].type", "'NoSuchThing' is none" },
         { """{ "behaviours": [{ "type": "CupBase" }] }""", "$.behaviours[0].type", "'CupBase' is none" },
@@ -43,9 +48,13 @@ public sealed class TemplateErrorTests
         { ThreeChildren.Replace("FIELDS", "\"step\": { \"Fruit\": 1, \"Amount\": \"a\" }"), Fields + ".step.Amount", "expected a number, found a text (\"a\")" },
         { ThreeChildren.Replace("FIELDS", "\"steps\": [{ \"Froot\": 1 }]"), Fields + ".steps[0].Froot", "expected one of the fields of JuiceStep (Fruit, Amount), found the unknown field 'Froot'" },
         { ThreeChildren.Replace("FIELDS", "\"notes\": \"Notes/none\""), Fields + ".notes", "expected the resource path of a text asset, found 'Notes/none', which names none" },
+        { ThreeChildren.Replace("FIELDS", "\"label\": \"x\\ud800\""), Fields + ".label", "expected a text, found a text that is not valid Unicode" },
+        { ThreeChildren.Replace("FIELDS", "\"spa\\ud800cing\": 1"), Fields + "['spa\\ud800cing']", "expected one of the fields of CupStand (spacing, count, glossy, " },
 
         // References.
         { ThreeChildren.Replace("FIELDS", "\"table\": { \"ref\": \"Middle\" }"), Fields + ".table.ref", "found 'Middle', which names none" },
+        { ThreeChildren.Replace("FIELDS", "\"table\": { \"ref\": \"Mid\\ndle\" }"), Fields + ".table.ref", "found 'Mid\\ndle', which names none" },
+        { ThreeChildren.Replace("FIELDS", "\"table\": { \"ref\": \"\\udfff\" }"), Fields + ".table.ref", "expected a text, found a text that is not valid Unicode" },
         { ThreeChildren.Replace("FIELDS", "\"table\": \"Left\""), Fields + ".table", "expected a reference {\"ref\": " },
         { ThreeChildren.Replace("FIELDS", "\"table\": { \"ref\": \"Left\", \"template\": \"X/y\" }"), Fields + ".table", "found both \"ref\" and \"template\"" },
         { ThreeChildren.Replace("FIELDS", "\"table\": { \"ref\": \"Right\", \"behaviour\": \"CupSlot\" }"), Fields + ".table.behaviour", "the field holds a node" },

@@ -6,7 +6,7 @@ public sealed class TemplateTests
 {
     // A theme-like tree: nested children, an inactive layout, a disabled behaviour, fields of
     // every kind, and references forwards, backwards, to the root and to a behaviour by name.
-    private const string Stand = """
+    internal const string Stand = """
         {
           "name": "stand",
           "position": [0, -2.5],

@@ -53,6 +53,20 @@ public static class ScreenshotTests
         }
     }
 
+    public sealed class Splash
+    {
+        [Fact]
+        public void TheLoadingPictureShowsTheBadgeTheNameAndTheBouncingDots()
+        {
+            using var shot = ScreenshotRunner.Take("splash", frames: 3);
+            var sky = new SKColor(140, 207, 237);
+            Assert.True(ScreenshotRunner.ShareDifferentFrom(shot, sky, 0f, 0f, 1f, 0.15f, tolerance: 40) < 0.01, "the top should be bare sky");
+            Assert.True(ScreenshotRunner.ShareDifferentFrom(shot, sky, 0.3f, 0.25f, 0.7f, 0.45f, tolerance: 40) > 0.8, "the badge should fill the middle");
+            Assert.True(ScreenshotRunner.ShareDifferentFrom(shot, sky, 0.2f, 0.5f, 0.8f, 0.57f, tolerance: 40) > 0.15, "the name should be written under it");
+            Assert.True(ScreenshotRunner.ShareDifferentFrom(shot, sky, 0.3f, 0.62f, 0.7f, 0.67f, tolerance: 40) > 0.03, "the dots should be drawn under the name");
+        }
+    }
+
     public sealed class TextSample
     {
         private static readonly SKColor Paper = new(250, 237, 209);

@@ -55,12 +55,28 @@ internal static class JsonExpectation
     public static string Problem(JsonException error, Type type, JsonElement value, JsonSerializerOptions options)
     {
         var (typeThere, unknown) = Follow(type, error.Path ?? "$", options);
+        unknown ??= BrokenMemberName(typeThere, Find(value, error.Path ?? "$"), options);
         if (unknown != null)
             return $"expected one of the fields of {typeThere.Name} ({FieldList(typeThere, options)}), found the unknown field '{unknown}'";
         var content = error as ContentJsonException;
         var expected = content?.Expected ?? Describe(typeThere, options);
         var found = content?.Found ?? (Find(value, error.Path ?? "$") is { } there ? DescribeFound(there) : "nothing");
         return $"expected {expected}, found {found}";
+    }
+
+    // A member whose name is no valid text cannot be matched, and the serializer blames the
+    // record holding it rather than the name; the name is the fault, so it is the one named.
+    private static string? BrokenMemberName(Type type, JsonElement? there, JsonSerializerOptions options)
+    {
+        if (there is not { ValueKind: JsonValueKind.Object } record || TypeInfo(type, options) is not { Kind: JsonTypeInfoKind.Object })
+            return null;
+        foreach (var member in record.EnumerateObject())
+        {
+            if (!JsonText.TryGetName(member, out _))
+                return JsonText.NameForMessage(member);
+        }
+
+        return null;
     }
 
     /// <summary>The JSON names of a record's members, for telling which ones exist.</summary>
@@ -72,8 +88,9 @@ internal static class JsonExpectation
     /// <summary>A JSON value in a few words: "a text (\"big\")", "an object", "an array of 4 items".</summary>
     public static string DescribeFound(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => $"a text ({Shorten(value.GetRawText())})",
-        JsonValueKind.Number => $"the number {Shorten(value.GetRawText())}",
+        JsonValueKind.String when JsonText.TryGetString(value, out _) => $"a text ({JsonText.RawForMessage(value)})",
+        JsonValueKind.String => $"a text that is not valid Unicode ({JsonText.RawForMessage(value)})",
+        JsonValueKind.Number => $"the number {JsonText.RawForMessage(value)}",
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",
         JsonValueKind.Null => "null",
@@ -129,7 +146,7 @@ internal static class JsonExpectation
                     return null;
                 current = current[index];
             }
-            else if (current.ValueKind != JsonValueKind.Object || !current.TryGetProperty(name!, out current))
+            else if (!JsonText.TryGetMember(current, name!, out current))
             {
                 return null;
             }
@@ -138,7 +155,7 @@ internal static class JsonExpectation
         return current;
     }
 
-    /// <summary>The message of a serializer or reader error without its "Path: … | LineNumber: …" tail.</summary>
+    /// <summary>The message of a serializer or reader error without its "Path: … | LineNumber: …" tail, escaped for the log (it may quote the file).</summary>
     public static string StripPosition(string message)
     {
         foreach (var marker in new[] { " Path: ", " LineNumber: " })
@@ -148,14 +165,14 @@ internal static class JsonExpectation
                 message = message[..at];
         }
 
-        return message.Trim();
+        return LogText.Escape(message.Trim(), int.MaxValue);
     }
 
     /// <summary>Appends a member name to a JSON path, bracketed when it is not a plain word.</summary>
     public static string Member(string path, string name) =>
         name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')
             ? $"{path}.{name}"
-            : $"{path}['{name.Replace("'", "\\'", StringComparison.Ordinal)}']";
+            : $"{path}['{LogText.Escape(name).Replace("'", "\\'", StringComparison.Ordinal)}']";
 
     public static string Item(string path, int index) => string.Create(CultureInfo.InvariantCulture, $"{path}[{index}]");
 
@@ -183,8 +200,6 @@ internal static class JsonExpectation
             return null;
         }
     }
-
-    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..37] + "...";
 
     private static IEnumerable<(string? Name, int Index)> Segments(string jsonPath)
     {

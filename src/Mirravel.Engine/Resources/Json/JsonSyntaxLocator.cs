@@ -28,7 +28,9 @@ internal static class JsonSyntaxLocator
                 switch (reader.TokenType)
                 {
                     case JsonTokenType.PropertyName:
-                        at = JsonExpectation.Member(frames.Peek().Path, reader.GetString()!);
+                        // A name that is no valid text is a fault of its own, found later; here it only has to be shown.
+                        var name = JsonText.TryGetString(ref reader, out var text) ? text : LogText.Escape(reader.ValueSpan);
+                        at = JsonExpectation.Member(frames.Peek().Path, name);
                         break;
                     case JsonTokenType.StartObject:
                     case JsonTokenType.StartArray:

@@ -16,7 +16,7 @@ internal sealed class TextAssetJsonConverter(ResourceLibrary library) : JsonConv
         if (reader.TokenType != JsonTokenType.String)
             throw new ContentJsonException(Expected);
         var path = reader.GetString()!;
-        return library.LoadTextAsset(path) ?? throw new ContentJsonException(Expected, $"'{path}', which names none");
+        return library.LoadTextAsset(path) ?? throw new ContentJsonException(Expected, $"'{LogText.Escape(path)}', which names none");
     }
 
     public override void Write(Utf8JsonWriter writer, TextAsset value, JsonSerializerOptions options) =>

@@ -15,9 +15,10 @@ internal sealed partial class TemplateReader
         var saved = BehaviourFields.Of(type);
         foreach (var property in fields.EnumerateObject())
         {
-            var fieldPath = JsonExpectation.Member(path, property.Name);
-            var field = FindField(saved, property.Name)
-                ?? throw Fault(fieldPath, $"expected one of the fields of {type.Name} ({FieldNames(saved)}), found the unknown field '{property.Name}'");
+            var field = JsonText.TryGetName(property, out var name) ? FindField(saved, name) : null;
+            var fieldPath = JsonExpectation.Member(path, name ?? JsonText.NameForMessage(property));
+            if (field == null)
+                throw Fault(fieldPath, $"expected one of the fields of {type.Name} ({FieldNames(saved)}), found the unknown field '{JsonText.NameForMessage(property)}'");
             field.SetValue(behaviour, ReadValue(property.Value, field.FieldType, fieldPath));
         }
     }
@@ -118,13 +119,13 @@ internal sealed partial class TemplateReader
         // "" and "." name the template's root itself.
         if (nodePath is "" or ".")
             return _root!;
-        return _root!.Find(nodePath) ?? throw Fault(path, $"expected the path of a node in this template, found '{nodePath}', which names none");
+        return _root!.Find(nodePath) ?? throw Fault(path, $"expected the path of a node in this template, found '{LogText.Escape(nodePath)}', which names none");
     }
 
     private Node LoadOtherTemplate(string resourcePath, string path)
     {
         var (node, error) = _loadTemplate(resourcePath);
-        return node ?? throw Fault(path, $"expected a template that loads, found '{resourcePath}': {error}");
+        return node ?? throw Fault(path, $"expected a template that loads, found '{LogText.Escape(resourcePath)}': {error}");
     }
 
     private static FieldInfo? FindField(IReadOnlyList<FieldInfo> fields, string name)

@@ -152,11 +152,10 @@ internal sealed partial class TemplateReader
         return new Vector3(values[0], values[1], values[2]);
     }
 
-    private string ReadString(JsonElement element, string path)
-    {
-        RequireKind(element, JsonValueKind.String, path, "a text");
-        return element.GetString()!;
-    }
+    private string ReadString(JsonElement element, string path) =>
+        JsonText.TryGetString(element, out var text)
+            ? text
+            : throw Fault(path, $"expected a text, found {JsonExpectation.DescribeFound(element)}");
 
     private bool ReadBool(JsonElement element, string path)
     {
@@ -175,8 +174,10 @@ internal sealed partial class TemplateReader
     {
         foreach (var property in element.EnumerateObject())
         {
-            if (Array.IndexOf(keys, property.Name) < 0)
-                throw Fault(JsonExpectation.Member(path, property.Name), $"expected one of the keys {string.Join(", ", keys)}, found the unknown key '{property.Name}'");
+            if (JsonText.TryGetName(property, out var name) && Array.IndexOf(keys, name) >= 0)
+                continue;
+            var shown = JsonText.NameForMessage(property);
+            throw Fault(JsonExpectation.Member(path, shown), $"expected one of the keys {string.Join(", ", keys)}, found the unknown key '{shown}'");
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Mirravel.Engine;
 
@@ -39,17 +40,16 @@ public sealed class CSVRoot
         }
         catch (JsonException ex)
         {
-            Log.Error($"CSVRoot: {path} is not valid JSON ({ex.Message})");
+            Log.Error($"CSVRoot: {path} at $: expected valid JSON, found a syntax error on line {(ex.LineNumber ?? 0) + 1} ({LogText.Escape(ex.Message)})");
             return null;
         }
 
         using (document)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty(nameof(textAssets), out var list)
-                || list.ValueKind != JsonValueKind.Array)
+            var hasList = JsonText.TryGetMember(document.RootElement, nameof(textAssets), out var list);
+            if (!hasList || list.ValueKind != JsonValueKind.Array)
             {
-                Log.Error($"CSVRoot: {path} holds no \"{nameof(textAssets)}\" list");
+                Log.Error($"CSVRoot: {path} at $.{nameof(textAssets)}: expected a list of resource paths, found {(hasList ? JsonText.RawForMessage(list) : "none")}");
                 return null;
             }
 
@@ -66,17 +66,17 @@ public sealed class CSVRoot
 
     private void AddAsset(ResourceLibrary resources, string rootPath, int index, JsonElement entry)
     {
-        var assetPath = entry.ValueKind == JsonValueKind.String ? entry.GetString() : null;
-        if (string.IsNullOrWhiteSpace(assetPath))
+        var where = string.Create(CultureInfo.InvariantCulture, $"{rootPath} at $.{nameof(textAssets)}[{index}]");
+        if (!JsonText.TryGetString(entry, out var assetPath) || string.IsNullOrWhiteSpace(assetPath))
         {
-            Log.Error($"CSVRoot: {rootPath} {nameof(textAssets)}[{index}] is not a resource path: {entry.GetRawText()}");
+            Log.Error($"CSVRoot: {where}: expected the resource path of a text asset, found {JsonText.RawForMessage(entry)}");
             return;
         }
 
         var text = resources.LoadText(assetPath);
         if (text == null)
         {
-            Log.Error($"CSVRoot: {rootPath} {nameof(textAssets)}[{index}] names {assetPath}, which is not a text asset");
+            Log.Error($"CSVRoot: {where}: expected the resource path of a text asset, found '{LogText.Escape(assetPath)}', which names none");
             return;
         }
 

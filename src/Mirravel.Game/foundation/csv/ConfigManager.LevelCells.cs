@@ -52,7 +52,7 @@ public sealed partial class ConfigManager
     }
 
     private static void ReportCell(CsvTable table, int row, string column, string cell, string expected) =>
-        Log.Error($"{table.Name}, row:{row}, column {table.GetColumnByColumnName(column)} '{column}': '{cell}' should be {expected}");
+        Log.Error($"{table.Name}, row:{row}, column {table.GetColumnByColumnName(column)} '{column}': '{LogText.Escape(cell)}' should be {expected}");
 
     [GeneratedRegex("^[0-9]{1,9}_[0-9]{1,9}(,[0-9]{1,9}_[0-9]{1,9})*$", RegexOptions.CultureInvariant)]
     private static partial Regex PairList();

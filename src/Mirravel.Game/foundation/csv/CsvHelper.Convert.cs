@@ -5,6 +5,9 @@ namespace NorvUtils.EasyCSV;
 
 public static partial class CsvHelper
 {
+    // A converter's message quotes the cell, which may hold anything a broken file does.
+    private const int QuotedMessageLength = 200;
+
     /// <summary>
     /// Row <paramref name="row"/> as a record: each field takes the cell of the column of its
     /// name. Missing columns and empty cells leave the default; a cell that does not convert is
@@ -27,7 +30,7 @@ public static partial class CsvHelper
             }
             catch (FormatException ex)
             {
-                var error = $"column {table.GetColumnByColumnName(field.Name)} '{field.Name}': {ex.Message}";
+                var error = $"column {table.GetColumnByColumnName(field.Name)} '{field.Name}': {LogText.Escape(ex.Message, QuotedMessageLength)}";
                 Log.Error(string.Format(CultureInfo.InvariantCulture, "Csv padding data error! {0} At ", error) + table.Name + ", row:" + row.ToString(CultureInfo.InvariantCulture));
             }
         }
@@ -112,8 +115,8 @@ public static partial class CsvHelper
             }
             catch (FormatException ex)
             {
-                Log.Error("Filed Error:" + field.Name + " param:" + cell);
-                var error = $"{ex.Message} (table {table.Name}, row {row}, column {table.GetColumnByColumnName("value")})";
+                Log.Error("Filed Error:" + field.Name + " param:" + LogText.Escape(cell));
+                var error = $"{LogText.Escape(ex.Message, QuotedMessageLength)} (table {table.Name}, row {row}, column {table.GetColumnByColumnName("value")})";
                 Log.Error(string.Format(CultureInfo.InvariantCulture, "Csv padding data error! {0}", error));
             }
         }

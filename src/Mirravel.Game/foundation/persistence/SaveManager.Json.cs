@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json;
+using Mirravel.Engine;
 
 namespace NorvUtils;
 
@@ -28,6 +30,13 @@ public sealed partial class SaveManager
             return false;
         }
 
+        // A lone surrogate cannot become JSON's UTF-8, and the serializer says so with an ArgumentException.
+        if (JsonText.IndexOfBrokenText(json) is var broken and >= 0)
+        {
+            problem = string.Create(CultureInfo.InvariantCulture, $"expected text of valid Unicode, found a lone surrogate (\\u{(int)json[broken]:X4}) at character {broken + 1}");
+            return false;
+        }
+
         try
         {
             var read = JsonSerializer.Deserialize<T>(json, JsonOptions);
@@ -44,14 +53,15 @@ public sealed partial class SaveManager
         catch (JsonException ex)
         {
             // The reader puts the place in its own messages; a map's message needs it added.
-            problem = ex.Path == null || ex.Message.Contains(ex.Path, StringComparison.Ordinal)
-                ? ex.Message
-                : $"{ex.Message} at {ex.Path}, byte {ex.BytePositionInLine}";
+            var message = LogText.Escape(ex.Message, int.MaxValue);
+            problem = ex.Path == null || message.Contains(ex.Path, StringComparison.Ordinal)
+                ? message
+                : $"{message} at {LogText.Escape(ex.Path)}, byte {ex.BytePositionInLine}";
             return false;
         }
-        catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or FormatException)
+        catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or FormatException or ArgumentException)
         {
-            problem = ex.Message;
+            problem = LogText.Escape(ex.Message, int.MaxValue);
             return false;
         }
     }

@@ -52,7 +52,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
     {
         var name = GetSaveName<T>(key);
         var text = Preferences.GetString(name);
-        Log.Info("LOAD JSON:" + name + ":" + text);
+        Log.Info("LOAD JSON:" + name + ":" + LogText.Escape(text, int.MaxValue));
         if (text.Length == 0)
             return;
         if (TryRead(text, out T record, out var problem))

@@ -54,15 +54,31 @@ public sealed class SerializableDictionaryConverter : JsonConverterFactory
                 var name = reader.GetString();
                 reader.Read();
                 if (name == KeysName)
-                    map.keys = JsonSerializer.Deserialize<List<TKey>>(ref reader, options) ?? [];
+                    map.keys = ReadList<TKey>(ref reader, KeysName, options);
                 else if (name == ValuesName)
-                    map.values = JsonSerializer.Deserialize<List<TValue>>(ref reader, options) ?? [];
+                    map.values = ReadList<TValue>(ref reader, ValuesName, options);
                 else
                     reader.Skip();
             }
 
             map.OnAfterDeserialize();
             return map;
+        }
+
+        // A list is read by a serializer call of its own, whose paths start again at "$"; the
+        // fault is given again with the list's name, and the serializer adds the map's path.
+        private static List<T> ReadList<T>(ref Utf8JsonReader reader, string name, JsonSerializerOptions options)
+        {
+            try
+            {
+                return JsonSerializer.Deserialize<List<T>>(ref reader, options) ?? [];
+            }
+            catch (JsonException ex)
+            {
+                var message = ex.Message;
+                var tail = message.IndexOf(" Path: ", StringComparison.Ordinal);
+                throw new JsonException($"in \"{name}\"{ex.Path?[1..]}: {(tail >= 0 ? message[..tail] : message)}", ex);
+            }
         }
 
         public override void Write(Utf8JsonWriter writer, TMap value, JsonSerializerOptions options)

@@ -48,7 +48,7 @@ public abstract class SingletonScriptable<T>
             catch (JsonException ex)
             {
                 // The file stays as it is; the game runs on defaults and the line says where to look.
-                Log.Error($"Data asset '{candidate}' is not a valid {typeof(T).Name} at line {(ex.LineNumber ?? 0) + 1}, byte {(ex.BytePositionInLine ?? 0) + 1}: {ex.Message}");
+                Log.Error($"Data asset '{candidate}' is not a valid {typeof(T).Name} at line {(ex.LineNumber ?? 0) + 1}, byte {(ex.BytePositionInLine ?? 0) + 1}: {LogText.Escape(ex.Message, 300)}");
             }
         }
 

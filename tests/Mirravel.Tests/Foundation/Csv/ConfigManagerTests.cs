@@ -77,11 +77,34 @@ public sealed partial class ConfigManagerTests : CsvTestBase
         Assert.Contains(Host.Runtime.Logger.Errors, e => e.StartsWith("CSVLevel, row:4, column 4 'fruits': '101_1;203_2'", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ABadCellIsQuotedEscapedSoItCannotForgeOrBreakALogLine()
+    {
+        CsvHelper.Create(
+            "CSVLevel",
+            "id,themeId,difficult,juiceInfo,fruits,magicBottle,barrierJuicer,newFruit,isAutoSynchronizingToTask\n"
+            + "int,int,int,string,string,string,string,string,int\n"
+            + "1,\"4\u001b[2J\",2,101_1,\"101_1\n[Error] forged\u0000\",,,,0\n",
+            true,
+            true);
+
+        ConfigManager.Instance.Init();
+
+        Assert.Equal(2, Host.Runtime.Logger.Errors.Count);
+        Assert.All(Host.Runtime.Logger.Errors, e => Assert.False(e.Any(char.IsControl), e));
+        Assert.Contains(Host.Runtime.Logger.Errors, e => e.Contains("'101_1\\n[Error] forged\\0' should be", StringComparison.Ordinal));
+        Assert.Contains(Host.Runtime.Logger.Errors, e => e.Contains("4\\x1B[2J", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(null, "there is no data asset at CSVRoot/CSVRoot")]
-    [InlineData("{ \"textAssets\": [ \"CSVRoot/CSVLevel\" ", "CSVRoot/CSVRoot is not valid JSON")]
-    [InlineData("[ \"CSVRoot/CSVLevel\" ]", "holds no \"textAssets\" list")]
-    [InlineData("{ \"textAssets\": [ 7, \"CSVRoot/Gone\", \"CSVRoot/Other\" ] }", "textAssets[1] names CSVRoot/Gone, which is not a text asset")]
+    [InlineData("{ \"textAssets\": [ \"CSVRoot/CSVLevel\" ", "CSVRoot/CSVRoot at $: expected valid JSON, found a syntax error on line 1")]
+    [InlineData("[ \"CSVRoot/CSVLevel\" ]", "at $.textAssets: expected a list of resource paths, found none")]
+    [InlineData("{ \"textAssets\": { \"a\": 1 } }", "at $.textAssets: expected a list of resource paths, found { \"a\": 1 }")]
+    [InlineData("{ \"textAssets\": [ 7, \"CSVRoot/Gone\", \"CSVRoot/Other\" ] }", "at $.textAssets[1]: expected the resource path of a text asset, found 'CSVRoot/Gone', which names none")]
+    [InlineData("{ \"textAssets\": [ 7, \"CSVRoot/Other\" ] }", "at $.textAssets[0]: expected the resource path of a text asset, found 7")]
+    [InlineData("{ \"textAssets\": [ \"CSVRoot/CSV\\ud800Level\", \"CSVRoot/Other\" ] }", "at $.textAssets[0]: expected the resource path of a text asset, found \"CSVRoot/CSV\\ud800Level\"")]
+    [InlineData("{ \"textAssets\": [ \"CSVRoot/\\u0000\\nGone\", \"CSVRoot/Other\" ] }", "found 'CSVRoot/\\0\\nGone', which names none")]
     public void ABrokenRootListIsReportedAndLoadsNoLevels(string? root, string error)
     {
         using var content = new TempContent();

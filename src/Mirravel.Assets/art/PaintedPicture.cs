@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Mirravel.Assets.Art;
+
+/// <summary>One painted picture in straight-alpha RGBA, row by row from the top.</summary>
+public sealed record PaintedPicture(int Width, int Height, byte[] Rgba)
+{
+    /// <summary>Runs a painter on a fresh transparent canvas and reads the result back straight.</summary>
+    internal static PaintedPicture Paint(int width, int height, Action<SKCanvas> painter)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            painter(canvas);
+        }
+
+        // Skia draws premultiplied; the window wants straight alpha, so the read-back converts.
+        var rgba = new byte[width * height * 4];
+        var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pin = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try
+        {
+            using var pixmap = bitmap.PeekPixels();
+            if (!pixmap.ReadPixels(straight, pin.AddrOfPinnedObject(), straight.RowBytes, 0, 0))
+            {
+                throw new InvalidOperationException($"A {width} × {height} picture could not be read back as straight RGBA.");
+            }
+        }
+        finally
+        {
+            pin.Free();
+        }
+
+        return new PaintedPicture(width, height, rgba);
+    }
+}

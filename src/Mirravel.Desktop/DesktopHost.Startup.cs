@@ -1,0 +1,126 @@
+using Mirravel.Assets.Art;
+using Mirravel.Engine;
+using Raylib_cs;
+
+namespace Mirravel.Desktop;
+
+/// <summary>Opening the window: its icon, the loading picture while content arrives, and the way out when no window can open.</summary>
+public sealed partial class DesktopHost
+{
+    /// <summary>The exit code when the window cannot open (no display, no graphics driver).</summary>
+    public const int WindowFailedExitCode = 3;
+
+    /// <summary>The exit code when the picture the run was asked for could not be written.</summary>
+    public const int ScreenshotFailedExitCode = 4;
+
+    /// <summary>Paints the icon and the loading picture on a worker, while the window opens.</summary>
+    private static Task<(PaintedPicture Icon, PaintedPicture Splash)> PaintStartupArt(WindowSettings settings) => Task.Run(() =>
+    {
+        var (width, height) = SplashScreen.PictureSize(settings.Width, settings.Height);
+        return (StartupArt.Icon(WindowIcon.Size), StartupArt.Splash(width, height));
+    });
+
+    /// <summary>Opens the window; the reason when it cannot (then nothing else may touch the window).</summary>
+    private string? OpenWindow()
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_settings.Width, _settings.Height, "Mirravel");
+        return Raylib.IsWindowReady() ? null : NativeLog.LastWindowError ?? "the window system gave no reason";
+    }
+
+    /// <summary>Says in one line why there is no window, gives back the devices opened meanwhile, and returns the exit code.</summary>
+    private int WindowFailed(string reason, Task<IAudioBackend>? audio = null, Task? fonts = null)
+    {
+        try
+        {
+            audio?.GetAwaiter().GetResult().Dispose();
+            fonts?.GetAwaiter().GetResult();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Giving back the sound device after the window failed");
+        }
+
+        Log.Error($"Mirravel cannot open its window: {reason}. It needs a display; on a machine without a screen, run it under a virtual one with xvfb-run (xvfb-run -a dotnet run --project src/Mirravel).");
+        return WindowFailedExitCode;
+    }
+
+    /// <summary>
+    /// Sets the icon and shows the loading picture until <paramref name="loading"/> ends, the window is
+    /// closed or the run is interrupted; with <see cref="DesktopHostOptions.SplashOnly"/>, for the run's frames instead.
+    /// </summary>
+    private void ShowSplash(Task<(PaintedPicture Icon, PaintedPicture Splash)> art, Task loading)
+    {
+        _fileLog.Write(LogLevel.Info, $"Window open {SinceProcessStart():F0} ms after start.");
+        var (icon, picture) = art.GetAwaiter().GetResult();
+        WindowIcon.Set(icon);
+        using var splash = new SplashScreen(picture);
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !_quitSignalled)
+        {
+            // One frame at least, even on a warm start: the uploads after it take a moment too.
+            if (_options.SplashOnly ? frames >= (_options.Frames ?? 1) : frames > 0 && loading.IsCompleted)
+                break;
+            splash.DrawFrame(Raylib.GetTime());
+            if (frames == 0)
+                _fileLog.Write(LogLevel.Info, $"First picture {SinceProcessStart():F0} ms after start.");
+            frames++;
+        }
+
+        NativeLog.KeepWarningsOnly();
+        if (!_options.SplashOnly)
+            _fileLog.Write(LogLevel.Info, $"Content ready {SinceProcessStart():F0} ms after start, after {frames} loading frames.");
+    }
+
+    private static double SinceProcessStart() =>
+        (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    /// <summary>Writes the frame on screen as a PNG; false (with a log line naming the file) when it could not be written.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Error($"The picture can only be saved as PNG, and {full} does not end in .png.");
+            return false;
+        }
+
+        // TakeScreenshot drops the folder part of its path: read the screen back and export it ourselves,
+        // into a neighbour first, so a failed write never leaves half a picture under the asked-for name.
+        var partial = full + ".part.png";
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, partial) || !File.Exists(partial))
+            {
+                Log.Error($"The picture could not be written to {full}.");
+                return false;
+            }
+
+            File.Move(partial, full, overwrite: true);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The picture could not be written to {full} ({ex.Message}).");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            TryDelete(partial);
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The unfinished picture {file} could not be removed ({ex.Message}).");
+        }
+    }
+}
