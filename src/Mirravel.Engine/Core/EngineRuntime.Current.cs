@@ -21,6 +21,11 @@ public sealed partial class EngineRuntime
     /// Makes this runtime current for the calling code and for all the work it starts from here
     /// on, on any thread (tasks, parallel loops): start-up loading on worker threads logs here.
     /// </summary>
+    /// <remarks>
+    /// Made current inside an async method, it stays current only until that method returns: a
+    /// test framework builds shared fixtures that way, so a test using a fixture's runtime makes
+    /// it current itself (a headless host's frame step does).
+    /// </remarks>
     public void MakeCurrent()
     {
         // Hosts ask again every frame; only a change costs anything.
