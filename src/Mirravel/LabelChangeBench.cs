@@ -32,7 +32,8 @@ internal static class LabelChangeBench
             using var shaper = new TextShaper();
             fonts.WarmUp();
             using var headless = new HeadlessHost();
-            using var cache = new LabelCache(new LabelRasterizer(new TextLayout(fonts, shaper)));
+            var layout = new TextLayout(fonts, shaper);
+            using var cache = new LabelCache(new LabelRasterizer(layout), new LabelComposer(layout));
             var label = new Node("rolling").AddBehaviour<Label>();
             label.FontSize = 64;
             label.Color = Color.White;
@@ -74,6 +75,6 @@ internal static class LabelChangeBench
     private static void Change(LabelCache cache, Label label, string text)
     {
         label.Text = text;
-        cache.TryGet(label, Width, Height, 1f, out _, out _);
+        cache.TryGet(label, Width, Height, 1f, 1f, out _);
     }
 }
