@@ -259,23 +259,17 @@ public sealed class UiRenderer
 
     /// <summary>
     /// Draws a composed label's glyphs where its texture would go: each quad is placed from the
-    /// label's pivot, so rotation and scale carry over, the outline layer first, as it is drawn.
+    /// label's pivot, so rotation and scale carry over, in the order the rasteriser draws them.
     /// </summary>
     private static void DrawComposed(Texture2D atlas, ComposedText composed, Label label, float alpha, Rectangle dest, Vector2 origin, float rotation, Vector2 pixel)
     {
-        if (label.OutlineColor is { } outline)
-            DrawQuads(atlas, composed.Outlines, outline.WithAlpha(outline.A * alpha), dest, origin, rotation, pixel);
-        DrawQuads(atlas, composed.Fills, label.Color.WithAlpha(alpha), dest, origin, rotation, pixel);
-    }
-
-    private static void DrawQuads(Texture2D atlas, List<GlyphQuad> quads, Color color, Rectangle dest, Vector2 origin, float rotation, Vector2 pixel)
-    {
-        var tint = WorldRenderer.ToRaylib(color);
-        foreach (var quad in quads)
+        var fill = WorldRenderer.ToRaylib(label.Color.WithAlpha(alpha));
+        var outline = label.OutlineColor is { } o ? WorldRenderer.ToRaylib(o.WithAlpha(o.A * alpha)) : fill;
+        foreach (var quad in composed.Quads)
         {
             var target = new Rectangle(dest.X, dest.Y, quad.Target.Width * pixel.X, quad.Target.Height * pixel.Y);
             var offset = new Vector2(quad.Target.X * pixel.X, quad.Target.Y * pixel.Y);
-            Raylib.DrawTexturePro(atlas, quad.Source, target, origin - offset, rotation, tint);
+            Raylib.DrawTexturePro(atlas, quad.Source, target, origin - offset, rotation, quad.IsOutline ? outline : fill);
         }
     }
 }

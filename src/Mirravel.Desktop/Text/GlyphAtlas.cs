@@ -4,8 +4,13 @@ using SkiaSharp;
 
 namespace Mirravel.Desktop;
 
-/// <summary>One glyph as the composer asks for it: face, size, style, the quarter-pixel phase of its pen position, and a stroke width for an outline (0 for the fill).</summary>
-public readonly record struct GlyphKey(SKTypeface Face, float Size, bool Bold, bool Italic, ushort Glyph, byte PhaseX, byte PhaseY, float Stroke);
+/// <summary>
+/// One glyph as the composer asks for it: face, size, style, the quarter-pixel phase of its pen
+/// position across, a stroke width for an outline (0 for the fill), and the colour the rasteriser would
+/// draw it in: Skia thickens or thins a glyph's edges by the brightness of its colour, so the
+/// coverage is only the same when it is drawn in the same colour.
+/// </summary>
+public readonly record struct GlyphKey(SKTypeface Face, float Size, bool Bold, bool Italic, ushort Glyph, byte Phase, float Stroke, SKColor Ink);
 
 /// <summary>Where a glyph's picture is in the atlas, and where its top-left corner sits from the whole-pixel pen position.</summary>
 public readonly record struct GlyphSlot(Rectangle Source, int OffsetX, int OffsetY)
@@ -14,7 +19,7 @@ public readonly record struct GlyphSlot(Rectangle Source, int OffsetX, int Offse
 }
 
 /// <summary>
-/// The pictures of single glyphs, white with coverage in alpha so any colour tints them, packed
+/// The pictures of single glyphs, white with coverage in alpha so the label's colour tints them, packed
 /// in rows into one texture, so a composed label draws in one batch. Each glyph is drawn at its
 /// quarter-pixel phase, as Skia places glyphs, so a composed number matches a drawn one. A full
 /// atlas starts again empty and moves its <see cref="Generation"/> on: the composer's layouts
@@ -67,7 +72,7 @@ public sealed class GlyphAtlas : IDisposable
         if (width > Size / 4 || height > Size / 4)
             return false;
         var place = Place(width, height);
-        Draw(key, font, place, -left + (key.PhaseX / 4f), -top + (key.PhaseY / 4f));
+        Draw(key, font, place, -left + (key.Phase / 4f), -top);
         slot = new GlyphSlot(place, left, top);
         _slots[key] = slot;
         Rendered++;
@@ -131,7 +136,7 @@ public sealed class GlyphAtlas : IDisposable
                 using (var surface = SKSurface.Create(info, (IntPtr)target, width * 4))
                 {
                     surface.Canvas.Clear(SKColors.Transparent);
-                    using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
+                    using var paint = new SKPaint { IsAntialias = true, Color = key.Ink.WithAlpha(255) };
                     if (key.Stroke > 0f)
                     {
                         paint.Style = SKPaintStyle.Stroke;
@@ -148,6 +153,9 @@ public sealed class GlyphAtlas : IDisposable
                         surface.Canvas.DrawText(blob, 0, 0, paint);
                     surface.ReadPixels(info.WithAlphaType(SKAlphaType.Unpremul), (IntPtr)output, width * 4, 0, 0);
                 }
+
+                // Only the coverage is kept; the colour comes from the tint.
+                Coverage.Whiten(new Span<byte>(output, bytes));
 
                 Raylib.UpdateTextureRec(_texture, place, output);
             }

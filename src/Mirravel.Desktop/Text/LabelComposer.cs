@@ -62,20 +62,31 @@ public sealed class LabelComposer : IDisposable
         var baseline = LabelPlacement.Baseline(line, LabelPlacement.Top(lines, label.Alignment, height));
         foreach (var (run, runX) in line.Runs)
         {
-            var stroke = label.OutlineColor != null ? LabelRasterizer.OutlineWidth(run.Size) : 0f;
-            for (var i = 0; i < run.Glyphs.Length; i++)
+            // Inks as the rasteriser's: plain text is drawn white to be tinted, outlined text in its own colours.
+            if (label.OutlineColor is { } outline
+                && !PlaceRun(run, left + runX, baseline, LabelRasterizer.OutlineWidth(run.Size), LabelRasterizer.ToSk(outline), width, height, into))
             {
-                // Skia puts glyphs on quarter pixels across and down; so do the pictures here.
-                var quarterX = (int)MathF.Floor(((left + runX + run.Positions[i].X) * 4f) + 0.5f);
-                var quarterY = (int)MathF.Floor(((baseline + run.Positions[i].Y) * 4f) + 0.5f);
-                var key = new GlyphKey(run.Typeface, run.Size, run.Bold, run.Italic, run.Glyphs[i], (byte)(quarterX & 3), (byte)(quarterY & 3), 0f);
-                var penX = quarterX >> 2;
-                var penY = quarterY >> 2;
-                if (stroke > 0f && !Add(key with { Stroke = stroke }, penX, penY, width, height, into.Outlines))
-                    return false;
-                if (!Add(key, penX, penY, width, height, into.Fills))
-                    return false;
+                return false;
             }
+
+            var ink = label.OutlineColor != null ? LabelRasterizer.ToSk(label.Color.WithAlpha(1f)) : SkiaSharp.SKColors.White;
+            if (!PlaceRun(run, left + runX, baseline, 0f, ink, width, height, into))
+                return false;
+        }
+
+        return true;
+    }
+
+    private bool PlaceRun(ShapedRun run, float x, float baseline, float stroke, SkiaSharp.SKColor ink, int width, int height, ComposedText into)
+    {
+        for (var i = 0; i < run.Glyphs.Length; i++)
+        {
+            // Skia puts glyphs on quarter pixels across and on whole pixels down; so do the pictures here.
+            var quarterX = (int)MathF.Floor(((x + run.Positions[i].X) * 4f) + 0.5f);
+            var penY = (int)MathF.Floor(baseline + run.Positions[i].Y + 0.5f);
+            var key = new GlyphKey(run.Typeface, run.Size, run.Bold, run.Italic, run.Glyphs[i], (byte)(quarterX & 3), stroke, ink);
+            if (!Add(key, quarterX >> 2, penY, width, height, into.Quads))
+                return false;
         }
 
         return true;
@@ -94,7 +105,7 @@ public sealed class LabelComposer : IDisposable
         if (cx1 <= cx0 || cy1 <= cy0)
             return true;
         var source = new Rectangle(slot.Source.X + (cx0 - x0), slot.Source.Y + (cy0 - y0), cx1 - cx0, cy1 - cy0);
-        into.Add(new GlyphQuad(source, new Rectangle(cx0, cy0, cx1 - cx0, cy1 - cy0)));
+        into.Add(new GlyphQuad(source, new Rectangle(cx0, cy0, cx1 - cx0, cy1 - cy0), key.Stroke > 0f));
         return true;
     }
 }

@@ -57,6 +57,9 @@ public sealed class LabelRasterizer
                     DrawLines(canvas, lines, label, width, height, baseColor);
                     surface.ReadPixels(info.WithAlphaType(SKAlphaType.Unpremul), (IntPtr)straight, width * 4, 0, 0);
                 }
+
+                if (!hasOwnColors)
+                    Coverage.Whiten(pixels.AsSpan(0, bytes));
             }
         }
         catch

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Mirravel.Engine;
+using Color = Mirravel.Engine.Color;
+
+namespace Mirravel.Tests.Window;
+
+/// <summary>The two ways a label reaches the screen, checked against each other in a real (hidden) window.</summary>
+public sealed class LabelDrawingTests
+{
+    // Texts, alignments and looks a HUD shows; the last is wider than its rectangle, so its glyphs are cut at the edge.
+    private static readonly (string Text, TextAlignment Alignment, bool Outline, bool Bold, float Width)[] Numbers =
+    [
+        ("12,340", TextAlignment.MiddleCenter, true, false, 300),
+        ("-5", TextAlignment.UpperLeft, false, false, 300),
+        ("$1.25", TextAlignment.MiddleRight, false, true, 300),
+        ("R$ 3.50", TextAlignment.LowerCenter, true, false, 300),
+        ("x3", TextAlignment.MiddleLeft, false, false, 300),
+        ("+120", TextAlignment.LowerRight, true, true, 300),
+        ("00:45", TextAlignment.UpperCenter, false, false, 300),
+        ("1,234,567,890", TextAlignment.MiddleLeft, true, false, 180),
+    ];
+
+    [Theory]
+    [InlineData(540, 960)]     // a small window: labels drawn at the virtual size and scaled down
+    [InlineData(1350, 2400)]   // a large one: labels drawn at 1.25 times
+    public void ComposedNumbersLookLikeRasterisedOnes(int windowWidth, int windowHeight)
+    {
+        using var rig = new LabelRig();
+        var labels = new List<Label>();
+        for (var i = 0; i < Numbers.Length; i++)
+        {
+            var (text, alignment, outline, bold, width) = Numbers[i];
+            var label = rig.AddLabel(text, new Vector2(i % 2 == 0 ? -230.3f : 250.6f, 700 - (i / 2 * 160)), new Vector2(width, 110));
+            label.Alignment = alignment;
+            label.Bold = bold;
+            label.Wrap = false;
+            label.OutlineColor = outline ? new Color(0.3f, 0.1f, 0.05f) : null;
+            labels.Add(label);
+        }
+
+        using var full = rig.NewCache(composeNumbers: false);
+        using var fast = rig.NewCache(composeNumbers: true);
+        var drawn = rig.Draw(full, windowWidth, windowHeight);
+        var composed = rig.Draw(fast, windowWidth, windowHeight);
+        Assert.Equal(Numbers.Length, fast.TotalComposed);
+        Assert.Equal(0, full.TotalComposed);
+
+        foreach (var label in labels)
+        {
+            // A margin around the rectangle, where neither may draw: glyphs cut at the edge must stay cut.
+            var (left, top, right, bottom) = LabelRig.WindowRect(label, windowWidth, windowHeight);
+            (left, top, right, bottom) = (left - 12, top - 12, right + 12, bottom + 12);
+            var inked = 0;
+            var off = 0;
+            long difference = 0;
+            for (var y = top; y < bottom; y++)
+            {
+                for (var x = left; x < right; x++)
+                {
+                    var at = ((y * windowWidth) + x) * 4;
+                    var delta = 0;
+                    for (var c = 0; c < 3; c++)
+                        delta = Math.Max(delta, Math.Abs(drawn[at + c] - composed[at + c]));
+                    difference += delta;
+                    off += delta > 40 ? 1 : 0;
+                    inked += Math.Abs(drawn[at] - 40) + Math.Abs(drawn[at + 1] - 60) + Math.Abs(drawn[at + 2] - 90) > 60 ? 1 : 0;
+                }
+            }
+
+            var area = (right - left) * (bottom - top);
+            Assert.True(inked > area / 200, $"'{label.Text}' left no ink to compare ({inked} of {area} pixels)");
+            Assert.True(difference / (double)area < 1.0, $"'{label.Text}' differs by {difference / (double)area:0.00} a pixel on average");
+            Assert.True(off <= Math.Max(3, inked / 100), $"'{label.Text}': {off} pixels differ clearly, of {inked} inked");
+        }
+    }
+}
