@@ -125,12 +125,10 @@ public sealed class GlyphAtlas : IDisposable
     {
         int width = (int)place.Width, height = (int)place.Height;
         var bytes = width * height * 4;
-        var drawn = ArrayPool<byte>.Shared.Rent(bytes);
-        var straight = ArrayPool<byte>.Shared.Rent(bytes);
+        var pixels = ArrayPool<byte>.Shared.Rent(bytes);
         try
         {
-            fixed (byte* target = drawn)
-            fixed (byte* output = straight)
+            fixed (byte* target = pixels)
             {
                 var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
                 using (var surface = SKSurface.Create(info, (IntPtr)target, width * 4))
@@ -151,19 +149,17 @@ public sealed class GlyphAtlas : IDisposable
                     using var blob = builder.Build();
                     if (blob != null)
                         surface.Canvas.DrawText(blob, 0, 0, paint);
-                    surface.ReadPixels(info.WithAlphaType(SKAlphaType.Unpremul), (IntPtr)output, width * 4, 0, 0);
+                    surface.Canvas.Flush();
                 }
 
                 // Only the coverage is kept; the colour comes from the tint.
-                Coverage.Whiten(new Span<byte>(output, bytes));
-
-                Raylib.UpdateTextureRec(_texture, place, output);
+                StraightAlpha.FromWhite(new Span<byte>(target, bytes));
+                Raylib.UpdateTextureRec(_texture, place, target);
             }
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(drawn);
-            ArrayPool<byte>.Shared.Return(straight);
+            ArrayPool<byte>.Shared.Return(pixels);
         }
     }
 }

@@ -86,7 +86,9 @@ public sealed partial class LabelCache : IDisposable
         var composable = _composer != null && (label.OutlineColor == null || alpha >= 0.999f);
         var baked = label.Color.WithAlpha(1f);
         var fresh = entry.Version == label.Version && entry.Width == width && entry.Height == height;
-        if (fresh && entry.Composed is { } composed && composable && composed.Generation == _composer!.Atlas.Generation)
+        // Outlined text is composed from glyphs drawn in its fill colour (Skia's edges depend on it), so a new colour composes it again.
+        if (fresh && entry.Composed is { } composed && composable && composed.Generation == _composer!.Atlas.Generation
+            && (label.OutlineColor == null || entry.BakedColor == baked))
         {
             drawing = new LabelDrawing(_composer.Atlas.Texture, label.OutlineColor != null, composed);
             return true;
@@ -104,6 +106,7 @@ public sealed partial class LabelCache : IDisposable
         entry.Version = label.Version;
         entry.Width = width;
         entry.Height = height;
+        entry.BakedColor = baked;
         if (composable && !entry.ComposeRefused)
         {
             var into = entry.ComposedBuffer ??= new ComposedText();
@@ -125,7 +128,6 @@ public sealed partial class LabelCache : IDisposable
             entry.HasOwnColors = raster.HasOwnColors;
         }
 
-        entry.BakedColor = baked;
         _missesThisFrame++;
         _totalMisses++;
         drawing = new LabelDrawing(entry.Texture, entry.HasOwnColors, null);

@@ -37,17 +37,15 @@ public sealed class LabelRasterizer
             }
         }
 
-        // Skia draws premultiplied; the texture wants straight alpha, so the picture is drawn into one
-        // pooled buffer and converted into another, and neither is allocated anew for the next text.
+        // Drawn into a pooled buffer and turned into straight alpha in place, so the next text
+        // allocates no new picture.
         var bytes = width * height * 4;
-        var drawn = ArrayPool<byte>.Shared.Rent(bytes);
         var pixels = ArrayPool<byte>.Shared.Rent(bytes);
         try
         {
             unsafe
             {
-                fixed (byte* target = drawn)
-                fixed (byte* straight = pixels)
+                fixed (byte* target = pixels)
                 {
                     var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
                     using var surface = SKSurface.Create(info, (IntPtr)target, width * 4);
@@ -55,21 +53,19 @@ public sealed class LabelRasterizer
                     canvas.Clear(SKColors.Transparent);
                     var baseColor = hasOwnColors ? ToSk(label.Color.WithAlpha(1f)) : SKColors.White;
                     DrawLines(canvas, lines, label, width, height, baseColor);
-                    surface.ReadPixels(info.WithAlphaType(SKAlphaType.Unpremul), (IntPtr)straight, width * 4, 0, 0);
+                    canvas.Flush();
                 }
-
-                if (!hasOwnColors)
-                    Coverage.Whiten(pixels.AsSpan(0, bytes));
             }
+
+            if (hasOwnColors)
+                StraightAlpha.FromPremultiplied(pixels.AsSpan(0, bytes));
+            else
+                StraightAlpha.FromWhite(pixels.AsSpan(0, bytes));
         }
         catch
         {
             ArrayPool<byte>.Shared.Return(pixels);
             throw;
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(drawn);
         }
 
         return new RasterizedText(pixels, width, height, hasOwnColors);
