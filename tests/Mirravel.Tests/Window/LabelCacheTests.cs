@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirravel.Desktop;
 using Mirravel.Engine;
 using Color = Mirravel.Engine.Color;
 
@@ -71,6 +72,32 @@ public sealed class LabelCacheTests
         Assert.NotNull(number.Composed);
         Assert.Equal(misses + 1, cache.TotalMisses);
         Assert.Equal(1, cache.TextureCount);
+    }
+
+    [Fact]
+    public void AFullAtlasStartsAgainAndWhatWasComposedBeforeIsComposedAgain()
+    {
+        using var rig = new LabelRig();
+        var score = rig.AddLabel("12,340", new Vector2(0, 300), new Vector2(Width, Height));
+        var filler = rig.AddLabel("0123456789", new Vector2(0, -300), new Vector2(1000, 200));
+        using var cache = rig.NewCache(composeNumbers: true);
+        Assert.True(cache.TryGet(score, Width, Height, 1f, 1f, out var before));
+        Assert.Equal(0, before.Composed!.Generation);
+
+        // Large digits at ever new sizes, until the atlas has no room left.
+        for (var size = 100; cache.Atlas!.Generation == 0 && size <= LabelComposer.MaxFontPixels; size++)
+        {
+            filler.FontSize = size;
+            Assert.True(cache.TryGet(filler, 1000, 200, 1f, 1f, out var big));
+            Assert.NotNull(big.Composed);
+        }
+
+        Assert.Equal(1, cache.Atlas.Generation);
+        filler.Node.SetActive(false);
+        using var full = rig.NewCache(composeNumbers: false);
+        LabelRig.AssertLooksAlike(rig.Draw(full, 1080, 1920), rig.Draw(cache, 1080, 1920), score, 1080, 1920);
+        Assert.True(cache.TryGet(score, Width, Height, 1f, 1f, out var after));
+        Assert.Equal(1, after.Composed!.Generation);
     }
 
     public static TheoryData<string, Action<Label>, float> FullPathCases => new()

@@ -46,31 +46,6 @@ public sealed class LabelDrawingTests
         Assert.Equal(0, full.TotalComposed);
 
         foreach (var label in labels)
-        {
-            // A margin around the rectangle, where neither may draw: glyphs cut at the edge must stay cut.
-            var (left, top, right, bottom) = LabelRig.WindowRect(label, windowWidth, windowHeight);
-            (left, top, right, bottom) = (left - 12, top - 12, right + 12, bottom + 12);
-            var inked = 0;
-            var off = 0;
-            long difference = 0;
-            for (var y = top; y < bottom; y++)
-            {
-                for (var x = left; x < right; x++)
-                {
-                    var at = ((y * windowWidth) + x) * 4;
-                    var delta = 0;
-                    for (var c = 0; c < 3; c++)
-                        delta = Math.Max(delta, Math.Abs(drawn[at + c] - composed[at + c]));
-                    difference += delta;
-                    off += delta > 40 ? 1 : 0;
-                    inked += Math.Abs(drawn[at] - 40) + Math.Abs(drawn[at + 1] - 60) + Math.Abs(drawn[at + 2] - 90) > 60 ? 1 : 0;
-                }
-            }
-
-            var area = (right - left) * (bottom - top);
-            Assert.True(inked > area / 200, $"'{label.Text}' left no ink to compare ({inked} of {area} pixels)");
-            Assert.True(difference / (double)area < 1.0, $"'{label.Text}' differs by {difference / (double)area:0.00} a pixel on average");
-            Assert.True(off <= Math.Max(3, inked / 100), $"'{label.Text}': {off} pixels differ clearly, of {inked} inked");
-        }
+            LabelRig.AssertLooksAlike(drawn, composed, label, windowWidth, windowHeight);
     }
 }

@@ -12,6 +12,7 @@ namespace Mirravel.Tests.Window;
 /// </summary>
 internal sealed class LabelRig : IDisposable
 {
+    private static readonly Raylib_cs.Color Background = new(40, 60, 90, 255);
     private readonly HeadlessHost _host = new();
     private readonly FontSet _fonts = new();
     private readonly TextShaper _shaper = new();
@@ -51,7 +52,7 @@ internal sealed class LabelRig : IDisposable
         var target = Raylib.LoadRenderTexture(windowWidth, windowHeight);
         var renderer = new UiRenderer(new TextureStore(), cache);
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Raylib_cs.Color(40, 60, 90, 255));
+        Raylib.ClearBackground(Background);
         Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale));
         cache.BeginFrame();
         renderer.Draw(_host.Runtime, box);
@@ -66,6 +67,37 @@ internal sealed class LabelRig : IDisposable
         Raylib.UnloadImage(image);
         Raylib.UnloadRenderTexture(target);
         return rows;
+    }
+
+    /// <summary>
+    /// Fails unless the label's part of two pictures (with a margin round its rectangle, where
+    /// neither may draw) differs by little on average and in few pixels clearly, and holds ink.
+    /// </summary>
+    public static void AssertLooksAlike(byte[] expected, byte[] actual, Label label, int windowWidth, int windowHeight)
+    {
+        var (left, top, right, bottom) = WindowRect(label, windowWidth, windowHeight);
+        (left, top, right, bottom) = (Math.Max(0, left - 12), Math.Max(0, top - 12), Math.Min(windowWidth, right + 12), Math.Min(windowHeight, bottom + 12));
+        var inked = 0;
+        var off = 0;
+        long difference = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                var at = ((y * windowWidth) + x) * 4;
+                var delta = 0;
+                for (var c = 0; c < 3; c++)
+                    delta = Math.Max(delta, Math.Abs(expected[at + c] - actual[at + c]));
+                difference += delta;
+                off += delta > 40 ? 1 : 0;
+                inked += Math.Abs(expected[at] - Background.R) + Math.Abs(expected[at + 1] - Background.G) + Math.Abs(expected[at + 2] - Background.B) > 60 ? 1 : 0;
+            }
+        }
+
+        var area = (right - left) * (bottom - top);
+        Assert.True(inked > area / 200, $"'{label.Text}' left no ink to compare ({inked} of {area} pixels)");
+        Assert.True(difference / (double)area < 1.0, $"'{label.Text}' differs by {difference / (double)area:0.00} a pixel on average");
+        Assert.True(off <= Math.Max(3, inked / 100), $"'{label.Text}': {off} pixels differ clearly, of {inked} inked");
     }
 
     /// <summary>The label's rectangle in window pixels.</summary>
