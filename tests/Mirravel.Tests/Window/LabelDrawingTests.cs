@@ -38,11 +38,19 @@ public sealed class LabelDrawingTests
             labels.Add(label);
         }
 
+        // A popup's number, tilted and grown: the glyphs turn and scale about the label's pivot with it.
+        var tilted = rig.AddLabel("+250", new Vector2(0, -250), new Vector2(300, 110));
+        tilted.OutlineColor = new Color(0.3f, 0.1f, 0.05f);
+        tilted.Rect.Pivot = new Vector2(0.2f, 0.7f);
+        tilted.Node.LocalEulerAngles = new Vector3(0, 0, 12);
+        tilted.Node.LocalScale = new Vector3(1.3f, 1.3f, 1);
+        labels.Add(tilted);
+
         using var full = rig.NewCache(composeNumbers: false);
         using var fast = rig.NewCache(composeNumbers: true);
         var drawn = rig.Draw(full, windowWidth, windowHeight);
         var composed = rig.Draw(fast, windowWidth, windowHeight);
-        Assert.Equal(Numbers.Length, fast.TotalComposed);
+        Assert.Equal(labels.Count, fast.TotalComposed);
         Assert.Equal(0, full.TotalComposed);
 
         foreach (var label in labels)
