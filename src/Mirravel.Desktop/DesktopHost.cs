@@ -73,7 +73,8 @@ public sealed partial class DesktopHost : IDisposable
         _silhouette = new SilhouetteShader();
         _textures.Upload(WorldRenderer.SoftDotTexture, 64, 64, SoftDot.Pixels(64));
         _world = new WorldRenderer(_textures, _silhouette);
-        _labels = new LabelCache(new LabelRasterizer(new TextLayout(_fonts, _shaper)));
+        var layout = new TextLayout(_fonts, _shaper);
+        _labels = new LabelCache(new LabelRasterizer(layout), new LabelComposer(layout));
         _ui = new UiRenderer(_textures, _labels);
         _options.LoadContent?.Invoke(Runtime, _textures);
         _options.RegisterScenes(Runtime);

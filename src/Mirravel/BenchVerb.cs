@@ -33,6 +33,8 @@ internal static class BenchVerb
         figures["startup_first_frame_ms"] = window?["startup_first_frame_ms"]?.DeepClone();
         figures["draw_cpu_us"] = window?["draw_cpu_us"]?.DeepClone();
         figures["text_cache_misses_steady"] = window?["text_cache_misses_steady"]?.DeepClone();
+        foreach (var name in (string[])["label_change_us", "label_change_loh_bytes", "label_change_alloc_bytes", "label_change_text_us", "label_change_text_loh_bytes"])
+            figures[name] = window?[name]?.DeepClone();
 
         if (json)
         {

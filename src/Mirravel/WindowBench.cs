@@ -33,11 +33,17 @@ internal static class WindowBench
             Seed = 1,
         });
         var code = host.Run();
+        var labels = LabelChangeBench.Run();
         var figures = new JsonObject
         {
             ["startup_first_frame_ms"] = Finite(host.Figures.StartupFirstFrameMs ?? double.NaN),
             ["draw_cpu_us"] = Finite(host.Figures.DrawCpuMicroseconds),
             ["text_cache_misses_steady"] = Finite(host.Figures.TextCacheMissesPerFrame),
+            ["label_change_us"] = Finite(labels.NumericMicroseconds),
+            ["label_change_loh_bytes"] = Finite(labels.NumericLargeObjectBytes),
+            ["label_change_alloc_bytes"] = Finite(labels.NumericAllocatedBytes),
+            ["label_change_text_us"] = Finite(labels.TextMicroseconds),
+            ["label_change_text_loh_bytes"] = Finite(labels.TextLargeObjectBytes),
         };
         Console.WriteLine(figures.ToJsonString());
         return code;
