@@ -54,6 +54,7 @@ internal static class BenchVerb
         figures["hit_test_us"] = Round(hits.HitTestMicroseconds);
         figures["hit_test_alloc_bytes"] = Round(hits.HitTestAllocatedBytes);
         figures["rect_resize_alloc_bytes"] = Round(hits.ResizeAllocatedBytes);
+        figures["hit_test_after_change_us"] = Round(hits.HitTestAfterChangeMicroseconds);
     }
 
     /// <summary>The window figures from a child process, or none without a display.</summary>

@@ -4,12 +4,13 @@ using System.Numerics;
 namespace Mirravel.Engine;
 
 /// <summary>Figures of the UI hit-test benchmark.</summary>
-public sealed record UiHitBenchResult(int Graphics, double HitTestMicroseconds, double HitTestAllocatedBytes, double ResizeAllocatedBytes);
+public sealed record UiHitBenchResult(int Graphics, double HitTestMicroseconds, double HitTestAllocatedBytes, double ResizeAllocatedBytes, double HitTestAfterChangeMicroseconds);
 
 /// <summary>
-/// The UI hit-test benchmark: a canvas of panels, each a masked scroll area under a canvas group
-/// holding a grid of cells, tested at points spread over the whole screen (hits and misses). It
-/// also resizes a panel with 200 children, the layout change that used to allocate.
+/// The UI hit-test benchmark: a canvas of panels, each sorted on its own canvas as the game's
+/// windows are, a masked scroll area under a canvas group holding a grid of cells, tested at
+/// points spread over the whole screen (hits and misses); then again with a cell shown or hidden
+/// before each test. It also resizes a panel with 200 children, the layout change that used to allocate.
 /// </summary>
 public static class UiHitBench
 {
@@ -49,12 +50,24 @@ public static class UiHitBench
         GC.KeepAlive(found);
         var tests = rounds * points.Length;
 
+        // A graphic shown or hidden before every test: its panel's list is made again each time.
+        var blinking = canvas.Node.FindInDescendants("cell24")!;
+        start = Stopwatch.GetTimestamp();
+        for (var r = 0; r < rounds; r++)
+        {
+            blinking.SetActive(r % 2 == 0);
+            found += ui.HitTest(points[r % points.Length]) != null ? 1 : 0;
+        }
+
+        var afterChange = Stopwatch.GetElapsedTime(start).TotalMicroseconds / rounds;
+        blinking.SetActive(true);
+
         var resizeBytes = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < rounds; i++)
             wide.SizeDelta = new Vector2(400 + (i % 2 * 10), 300);
         resizeBytes = GC.GetAllocatedBytesForCurrentThread() - resizeBytes;
 
-        return new UiHitBenchResult(Graphics, elapsed.TotalMicroseconds / tests, (double)bytes / tests, (double)resizeBytes / rounds);
+        return new UiHitBenchResult(Graphics, elapsed.TotalMicroseconds / tests, (double)bytes / tests, (double)resizeBytes / rounds, afterChange);
     }
 
     private static void BuildPanel(Node canvas, int index)
@@ -62,6 +75,9 @@ public static class UiHitBench
         var panel = Rect("panel" + index, canvas, new Vector2(500, 440), new Vector2(index % 2 == 0 ? -270 : 270, 720 - (index / 2 * 480)));
         panel.AddBehaviour<Image>();
         panel.AddBehaviour<CanvasGroup>();
+        var own = panel.AddBehaviour<Canvas>();
+        own.OverrideSorting = true;
+        own.SortingOrder = index;
         var viewport = Rect("viewport", panel, new Vector2(460, 400), Vector2.Zero);
         viewport.AddBehaviour<RectMask>();
         var content = Rect("content", viewport, new Vector2(460, 600), Vector2.Zero);

@@ -14,6 +14,9 @@ public sealed class Canvas : Behaviour
     public int SortingOrder;
     public bool OverrideSorting;
 
+    // This canvas's graphics as the hit test keeps them; made once, kept while the canvas lives.
+    internal UiGraphicIndex.CanvasHits? Hits;
+
     [Serialized]
     private float _scaleFactor = 1f;
 

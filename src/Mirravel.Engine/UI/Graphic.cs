@@ -43,7 +43,7 @@ public abstract class Graphic : Behaviour, IAlphaTarget, IColorTarget
     }
 
     // Sealed: the hit test's list of graphics follows these two, so no subclass may skip them.
-    protected sealed override void OnEnable() => Runtime?.Ui.StructureChanged();
+    protected sealed override void OnEnable() => Runtime?.Ui.GraphicChanged(this);
 
-    protected sealed override void OnDisable() => Runtime?.Ui.StructureChanged();
+    protected sealed override void OnDisable() => Runtime?.Ui.GraphicChanged(this);
 }

@@ -9,7 +9,7 @@ public sealed class RectMask : Behaviour
             Node.AddBehaviour<UiRect>();
     }
 
-    protected override void OnEnable() => Runtime?.Ui.StructureChanged();
+    protected override void OnEnable() => Runtime?.Ui.MaskChanged(this);
 
-    protected override void OnDisable() => Runtime?.Ui.StructureChanged();
+    protected override void OnDisable() => Runtime?.Ui.MaskChanged(this);
 }

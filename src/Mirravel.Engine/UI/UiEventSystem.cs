@@ -134,7 +134,9 @@ public sealed class UiEventSystem : IUiPointerRoute
         return (null, null);
     }
 
-    internal void StructureChanged() => _index.StructureChanged();
+    internal void GraphicChanged(Graphic graphic) => _index.GraphicChanged(graphic);
+
+    internal void MaskChanged(RectMask mask) => _index.MaskChanged(mask);
 
     internal void CanvasChanged(Canvas canvas, bool enabled) => _index.CanvasChanged(canvas, enabled);
 

@@ -7,15 +7,20 @@ internal sealed partial class UiGraphicIndex
     {
         // Sorting orders and raycast switches are plain fields: what the lists were made with is
         // kept and compared, a few values for a few canvases and groups.
-        var current = _builtVersion == _version;
         for (var i = 0; i < _canvases.Count; i++)
         {
-            var seen = (_canvases[i].SortingOrder, _canvases[i].OverrideSorting);
-            if (seen != _canvasSeen[i])
+            var canvas = _canvases[i];
+            var seen = (canvas.SortingOrder, canvas.OverrideSorting);
+            if (seen == _canvasSeen[i])
+                continue;
+            if (seen.OverrideSorting != _canvasSeen[i].OverrideSorting)
             {
-                _canvasSeen[i] = seen;
-                current = false;
+                HitsOf(canvas).Dirty = true;
+                MarkOwner(canvas.Node.Parent);
             }
+
+            _canvasSeen[i] = seen;
+            _orderDirty = true;
         }
 
         for (var i = 0; i < _groups.Count; i++)
@@ -24,17 +29,21 @@ internal sealed partial class UiGraphicIndex
             if (seen != _groupSeen[i])
             {
                 _groupSeen[i] = seen;
-                current = false;
+                MarkAround(_groups[i].Node);
             }
         }
 
-        if (current)
-            return;
-        Build();
-        _builtVersion = _version;
+        if (_orderDirty)
+            Order();
+        for (var c = 0; c < _ordered.Count; c++)
+        {
+            var hits = _orderedHits[c];
+            if (hits.Dirty)
+                Collect(_ordered[c], hits);
+        }
     }
 
-    private void Build()
+    private void Order()
     {
         _ordered.Clear();
         var scenes = _runtime.Scenes;
@@ -46,21 +55,23 @@ internal sealed partial class UiGraphicIndex
         }
 
         _ordered.Sort(_drawOrder);
-        _entries.Clear();
-        _masks.Clear();
-        _canvasStart.Clear();
+        _orderedHits.Clear();
         foreach (var canvas in _ordered)
-        {
-            _canvasStart.Add(_entries.Count);
-            if (CanvasGroup.BlocksRaycastsAt(canvas.Node))
-                Collect(canvas.Node, canvas, MasksAbove(canvas.Node));
-        }
+            _orderedHits.Add(HitsOf(canvas));
+        _orderDirty = false;
+    }
 
-        _canvasStart.Add(_entries.Count);
+    private void Collect(Canvas canvas, CanvasHits hits)
+    {
+        hits.Entries.Clear();
+        hits.Masks.Clear();
+        hits.Dirty = false;
+        if (CanvasGroup.BlocksRaycastsAt(canvas.Node))
+            Collect(canvas.Node, canvas, hits, MasksAbove(canvas.Node, hits.Masks));
     }
 
     // Masks above a canvas clip it too, though they belong to the canvas it sits in.
-    private int MasksAbove(Node node)
+    private static int MasksAbove(Node node, List<Mask> masks)
     {
         var first = -1;
         var last = -1;
@@ -68,10 +79,10 @@ internal sealed partial class UiGraphicIndex
         {
             if (EnabledMaskRect(n) is not { } rect)
                 continue;
-            _masks.Add(new Mask(rect, -1, 0, false));
-            var added = _masks.Count - 1;
+            masks.Add(new Mask(rect, -1, 0, false));
+            var added = masks.Count - 1;
             if (last >= 0)
-                _masks[last] = _masks[last] with { Parent = added };
+                masks[last] = masks[last] with { Parent = added };
             else
                 first = added;
             last = added;
@@ -80,34 +91,66 @@ internal sealed partial class UiGraphicIndex
         return first;
     }
 
-    private void Collect(Node node, Canvas owner, int mask)
+    private static void Collect(Node node, Canvas owner, CanvasHits hits, int mask)
     {
         if (!node.ActiveInHierarchy)
             return;
+
+        // This runs for every UI node after a change: the node's behaviours are looked at once,
+        // by their own types, rather than searched for each kind in turn.
+        var behaviours = node.Behaviours;
+        Canvas? canvas = null;
+        CanvasGroup? group = null;
+        RectMask? maskHere = null;
+        UiRect? rect = null;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour.IsDestroyed)
+                continue;
+            switch (behaviour)
+            {
+                case Canvas found:
+                    canvas ??= found;
+                    break;
+                case CanvasGroup found:
+                    group ??= found;
+                    break;
+                case RectMask found:
+                    maskHere ??= found;
+                    break;
+                case UiRect found:
+                    rect ??= found;
+                    break;
+                default:
+                    break;
+            }
+        }
+
         if (node != owner.Node)
         {
-            if (node.GetBehaviour<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true })
+            if (canvas is { IsActiveAndEnabled: true, OverrideSorting: true })
                 return;   // hit in its own turn
-            if (node.GetBehaviour<CanvasGroup>() is { IsActiveAndEnabled: true, BlocksRaycasts: false })
+            if (group is { IsActiveAndEnabled: true, BlocksRaycasts: false })
                 return;   // the whole subtree lets the pointer through
         }
 
-        foreach (var behaviour in node.Behaviours)
+        for (var i = 0; i < behaviours.Count; i++)
         {
-            if (behaviour is Graphic { IsActiveAndEnabled: true } graphic)
-                _entries.Add(new Entry(graphic, mask));
+            if (behaviours[i] is Graphic { IsActiveAndEnabled: true } graphic)
+                hits.Entries.Add(new Entry(graphic, mask));
         }
 
         // A mask clips what is below it, not the graphic on its own node.
-        if (EnabledMaskRect(node) is { } rect)
+        if (maskHere is { IsActiveAndEnabled: true } && rect != null)
         {
-            _masks.Add(new Mask(rect, mask, 0, false));
-            mask = _masks.Count - 1;
+            hits.Masks.Add(new Mask(rect, mask, 0, false));
+            mask = hits.Masks.Count - 1;
         }
 
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
-            Collect(children[i], owner, mask);
+            Collect(children[i], owner, hits, mask);
     }
 
     private static UiRect? EnabledMaskRect(Node node) =>

@@ -5,8 +5,8 @@ namespace Mirravel.Engine;
 /// <summary>
 /// The canvases in draw order and, for each, the graphics that may catch the pointer, in draw
 /// order, each with the masks that clip it. Canvases, groups, masks and graphics report when they
-/// are enabled or disabled, and nodes when they move in a tree that holds UI; the lists are made
-/// again only after such a change, so a hit test walks no tree and allocates nothing.
+/// are enabled or disabled, and nodes when they move in a tree that holds UI; only the lists of
+/// the canvases such a change touches are made again, so a hit test walks no tree and allocates nothing.
 /// </summary>
 internal sealed partial class UiGraphicIndex
 {
@@ -16,12 +16,9 @@ internal sealed partial class UiGraphicIndex
     private readonly List<CanvasGroup> _groups = [];
     private readonly List<(bool Blocks, bool IgnoreParents)> _groupSeen = [];
     private readonly List<Canvas> _ordered = [];
-    private readonly List<Entry> _entries = [];
-    private readonly List<int> _canvasStart = [];
-    private readonly List<Mask> _masks = [];
+    private readonly List<CanvasHits> _orderedHits = [];
     private readonly Comparison<Canvas> _drawOrder;
-    private int _version;
-    private int _builtVersion = -1;
+    private bool _orderDirty = true;
     private int _testStamp;
 
     public UiGraphicIndex(EngineRuntime runtime)
@@ -49,13 +46,15 @@ internal sealed partial class UiGraphicIndex
     {
         EnsureCurrent();
         _testStamp++;
-        for (var c = _ordered.Count - 1; c >= 0; c--)
+        for (var c = _orderedHits.Count - 1; c >= 0; c--)
         {
-            for (var i = _canvasStart[c + 1] - 1; i >= _canvasStart[c]; i--)
+            var hits = _orderedHits[c];
+            var entries = hits.Entries;
+            for (var i = entries.Count - 1; i >= 0; i--)
             {
-                var entry = _entries[i];
+                var entry = entries[i];
                 var graphic = entry.Graphic;
-                if (graphic.RaycastTarget && graphic.IsActiveAndEnabled && graphic.Rect.ContainsScreenPoint(screen) && !IsClippedAway(entry.Mask, screen))
+                if (graphic.RaycastTarget && graphic.IsActiveAndEnabled && graphic.Rect.ContainsScreenPoint(screen) && !IsClippedAway(hits.Masks, entry.Mask, screen))
                     return graphic;
             }
         }
@@ -63,7 +62,11 @@ internal sealed partial class UiGraphicIndex
         return null;
     }
 
-    public void StructureChanged() => _version++;
+    /// <summary>A graphic came or went: only its canvas's list changes.</summary>
+    public void GraphicChanged(Graphic graphic) => MarkOwner(graphic.Node);
+
+    /// <summary>A mask came or went: it clips its own canvas and any canvas below it.</summary>
+    public void MaskChanged(RectMask mask) => MarkAround(mask.Node);
 
     public void CanvasChanged(Canvas canvas, bool enabled)
     {
@@ -71,7 +74,8 @@ internal sealed partial class UiGraphicIndex
         if (enabled && at < 0)
         {
             _canvases.Add(canvas);
-            _canvasSeen.Add(default);
+            _canvasSeen.Add((canvas.SortingOrder, canvas.OverrideSorting));
+            HitsOf(canvas).Dirty = true;
         }
         else if (!enabled && at >= 0)
         {
@@ -79,7 +83,10 @@ internal sealed partial class UiGraphicIndex
             _canvasSeen.RemoveAt(at);
         }
 
-        _version++;
+        // The canvas it sits in skips it while it sorts itself, and holds what is below it otherwise.
+        MarkAround(canvas.Node);
+        MarkOwner(canvas.Node.Parent);
+        _orderDirty = true;
     }
 
     public void GroupChanged(CanvasGroup group, bool enabled)
@@ -88,7 +95,7 @@ internal sealed partial class UiGraphicIndex
         if (enabled && at < 0)
         {
             _groups.Add(group);
-            _groupSeen.Add(default);
+            _groupSeen.Add((group.BlocksRaycasts, group.IgnoreParentGroups));
         }
         else if (!enabled && at >= 0)
         {
@@ -96,42 +103,63 @@ internal sealed partial class UiGraphicIndex
             _groupSeen.RemoveAt(at);
         }
 
-        _version++;
+        MarkAround(group.Node);
     }
 
-    /// <summary>A node moved (new parent, new sibling place); the lists change only when it touches UI.</summary>
+    /// <summary>A node moved (new parent, new sibling place); lists change only where it touches UI.</summary>
     public void HierarchyChanged(Node node, Node? oldParent)
     {
         if (_canvases.Count == 0)
             return;
-        if (InsideCanvas(oldParent) || InsideCanvas(node.Parent))
-        {
-            _version++;
-            return;
-        }
+        MarkOwner(oldParent);
+        if (MarkAround(node))
+            _orderDirty = true;   // canvases it carries may now sort differently
+    }
 
+    // The canvas whose list holds this node, and every canvas at or below the node (the groups
+    // and masks above a canvas decide for it too). True when there was such a canvas.
+    private bool MarkAround(Node node)
+    {
+        MarkOwner(node);
+        var below = false;
         foreach (var canvas in _canvases)
         {
             if (canvas.Node.IsDescendantOf(node))
             {
-                _version++;
+                HitsOf(canvas).Dirty = true;
+                below = true;
+            }
+        }
+
+        return below;
+    }
+
+    private void MarkOwner(Node? node)
+    {
+        if (_canvases.Count == 0)
+            return;
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n.GetBehaviour<Canvas>() is { IsActiveAndEnabled: true } canvas && (canvas.OverrideSorting || canvas.IsRootCanvas))
+            {
+                HitsOf(canvas).Dirty = true;
                 return;
             }
         }
     }
 
-    private static bool InsideCanvas(Node? node) => node?.GetBehaviourInParent<Canvas>() != null;
+    private static CanvasHits HitsOf(Canvas canvas) => canvas.Hits ??= new CanvasHits();
 
-    private bool IsClippedAway(int mask, Vector2 screen)
+    private bool IsClippedAway(List<Mask> masks, int mask, Vector2 screen)
     {
-        for (; mask >= 0; mask = _masks[mask].Parent)
+        for (; mask >= 0; mask = masks[mask].Parent)
         {
-            var m = _masks[mask];
+            var m = masks[mask];
             if (m.Stamp != _testStamp)
             {
                 m.Stamp = _testStamp;
                 m.Contains = m.Rect.ContainsScreenPoint(screen);
-                _masks[mask] = m;
+                masks[mask] = m;
             }
 
             if (!m.Contains)
@@ -142,8 +170,18 @@ internal sealed partial class UiGraphicIndex
     }
 
     /// <summary>A graphic that may catch the pointer, and the innermost mask above it (-1: none).</summary>
-    private readonly record struct Entry(Graphic Graphic, int Mask);
+    internal readonly record struct Entry(Graphic Graphic, int Mask);
 
     /// <summary>A mask's rectangle, the next mask out, and its answer for the current test.</summary>
-    private record struct Mask(UiRect Rect, int Parent, int Stamp, bool Contains);
+    internal record struct Mask(UiRect Rect, int Parent, int Stamp, bool Contains);
+
+    /// <summary>One canvas's graphics and masks, and whether they must be collected again.</summary>
+    internal sealed class CanvasHits
+    {
+        public List<Entry> Entries { get; } = [];
+
+        public List<Mask> Masks { get; } = [];
+
+        public bool Dirty { get; set; } = true;
+    }
 }

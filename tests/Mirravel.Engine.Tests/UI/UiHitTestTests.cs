@@ -115,6 +115,16 @@ public sealed class UiHitTestTests : IDisposable
         nested.SortingOrder = -10;
         Assert.Equal("backdrop", ui.HitTest(Centre)?.Node.Name);   // behind the back canvas now
 
+        // Sorting with the canvas it sits in again, or switched off, the card is the front canvas's.
+        nested.OverrideSorting = false;
+        Assert.Equal("card", ui.HitTest(Centre)?.Node.Name);
+        nested.OverrideSorting = true;
+        Assert.Equal("backdrop", ui.HitTest(Centre)?.Node.Name);
+        nested.Enabled = false;
+        Assert.Equal("card", ui.HitTest(Centre)?.Node.Name);
+        nested.Enabled = true;
+        Assert.Equal("backdrop", ui.HitTest(Centre)?.Node.Name);
+
         nested.SortingOrder = 10;
         _card.GetBehaviour<UiRect>()!.AnchoredPosition = new Vector2(0, 250);
         var point = Centre + new Vector2(0, 240);
@@ -122,6 +132,10 @@ public sealed class UiHitTestTests : IDisposable
         _viewport.GetBehaviour<UiRect>()!.SizeDelta = new Vector2(400, 600);
         Assert.Equal("card", ui.HitTest(point)?.Node.Name);
         Assert.Equal([_back, _front, nested], _host.Runtime.Ui.DrawOrder);
+
+        // A group in the canvas above lets the pointer through the nested canvas too.
+        _viewport.AddBehaviour<CanvasGroup>().BlocksRaycasts = false;
+        Assert.Equal("backdrop", ui.HitTest(point)?.Node.Name);
     }
 
     [Fact]
