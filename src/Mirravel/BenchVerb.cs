@@ -28,6 +28,7 @@ internal static class BenchVerb
         figures["frame_us"] = Round(frame.MeanFrameMicroseconds);
         figures["frame_alloc_bytes"] = Round(frame.SettledAllocatedBytesPerFrame);
         figures["simulated_speed"] = Round(frame.SimulatedSpeed);
+        AddHitTestFigures(figures);
 
         var window = MeasureWindow();
         figures["startup_first_frame_ms"] = window?["startup_first_frame_ms"]?.DeepClone();
@@ -47,6 +48,15 @@ internal static class BenchVerb
         foreach (var (name, value) in figures)
             Console.WriteLine($"{name,-28} {value?.ToJsonString() ?? "null (no display)"}");
         return 0;
+    }
+
+    private static void AddHitTestFigures(JsonObject figures)
+    {
+        var hits = UiHitBench.Run();
+        figures["hit_test_us"] = Round(hits.HitTestMicroseconds);
+        figures["hit_test_alloc_bytes"] = Round(hits.HitTestAllocatedBytes);
+        figures["rect_resize_alloc_bytes"] = Round(hits.ResizeAllocatedBytes);
+        figures["hit_test_after_change_us"] = Round(hits.HitTestAfterChangeMicroseconds);
     }
 
     /// <summary>The window figures from a child process, or none without a display.</summary>

@@ -35,9 +35,9 @@ public sealed class EngineRuntime
         Scenes = new SceneManager(this);
         Tweens = new TweenManager(this);
         Physics = new PhysicsWorld(this);
-        Input = new PointerInput();
+        Input = new PointerInput(this);
         Ui = new UiEventSystem(this);
-        Input.UiHitTester = Ui;
+        Input.Ui = Ui;
 
         // A press in the world goes to the collider under it (triggers included: tap detectors may be triggers).
         Input.WorldPicker = point => Physics.OverlapPoint(point)?.Node;

@@ -37,6 +37,7 @@ public sealed partial class Node
                 return;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Runtime?.Ui.HierarchyChanged(this, Parent);
         }
     }
 
@@ -59,6 +60,7 @@ public sealed partial class Node
                 throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'.");
         }
 
+        var oldParent = Parent;
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
@@ -74,6 +76,8 @@ public sealed partial class Node
             MarkTransformDirty();
         }
 
+        UiRect.InvalidateAt(this, children: false);
+        Runtime?.Ui.HierarchyChanged(this, oldParent);
         RefreshActiveInHierarchy();
     }
 
@@ -165,6 +169,7 @@ public sealed partial class Node
             throw new InvalidOperationException($"'{Name}' has no runtime to keep it.");
         if (root.Parent == null)
             root.SetParentCore(null, root.Runtime.Scenes.PersistentScene);
+        root.Runtime.Ui.HierarchyChanged(root, null);
         root.RefreshActiveInHierarchy();
     }
 }
