@@ -74,11 +74,14 @@ public sealed class DesktopHost : IDisposable
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !Runtime.System.IsQuitRequested && !_quitSignalled)
         {
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var collectionsBefore = GC.CollectionCount(0);
             PollWindow();
             PollInput();
             Runtime.RunFrame();
             var submitTicks = DrawFrame();
-            Figures.RecordFrame(frames, submitTicks, _labels!.MissesThisFrame);
+            Figures.RecordFrame(frames, new WindowFigures.FrameCost(
+                submitTicks, _labels!.MissesThisFrame, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, GC.CollectionCount(0) - collectionsBefore));
             if (frames == 0)
                 Figures.StartupFirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             frames++;

@@ -12,6 +12,20 @@ namespace Mirravel;
 /// </summary>
 internal static class BenchVerb
 {
+    /// <summary>
+    /// The figures the window process reports, in the order they are printed. Every figure of the
+    /// dense window frame is listed here; a new one (the UI hit test, label text changes) joins
+    /// this list once the window process measures it.
+    /// </summary>
+    private static readonly string[] WindowFigureNames =
+    [
+        "startup_first_frame_ms",
+        "draw_cpu_us",
+        "window_frame_alloc_bytes",
+        "gc_gen0_during_bench",
+        "text_cache_misses_steady",
+    ];
+
     public static int Run(bool json)
     {
         var figures = new JsonObject();
@@ -30,9 +44,8 @@ internal static class BenchVerb
         figures["simulated_speed"] = Round(frame.SimulatedSpeed);
 
         var window = MeasureWindow();
-        figures["startup_first_frame_ms"] = window?["startup_first_frame_ms"]?.DeepClone();
-        figures["draw_cpu_us"] = window?["draw_cpu_us"]?.DeepClone();
-        figures["text_cache_misses_steady"] = window?["text_cache_misses_steady"]?.DeepClone();
+        foreach (var name in WindowFigureNames)
+            figures[name] = window?[name]?.DeepClone();
 
         if (json)
         {
