@@ -13,7 +13,7 @@ public sealed class Scene
 
     public string Name { get; }
 
-    public IReadOnlyList<Node> Roots => _roots;
+    public ListView<Node> Roots => new(_roots);
 
     /// <summary>The runtime the scene belongs to.</summary>
     public EngineRuntime Runtime { get; }
