@@ -3,8 +3,11 @@ namespace Mirravel.Desktop;
 /// <summary>What the window host measured of itself: the bench verb reads these.</summary>
 public sealed class WindowFigures
 {
-    /// <summary>Frames left out of every mean: the first two seconds fill caches, textures and the pile.</summary>
-    public const int WarmupFrames = 120;
+    /// <summary>
+    /// Frames left out of every mean: the first four seconds fill caches, textures and the pile, and
+    /// let the pile settle (a moving pile allocates inside the physics solver's contact search).
+    /// </summary>
+    public const int WarmupFrames = 240;
 
     private long _drawTicks;
     private long _frames;

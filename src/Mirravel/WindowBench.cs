@@ -13,7 +13,7 @@ internal static class WindowBench
 {
     public const string VerbName = "bench-window";
     public const string SceneName = "bench-draw";
-    /// <summary>Two seconds of warm-up (the pile fills and settles, caches fill), then five measured seconds.</summary>
+    /// <summary>The warm-up (the pile fills and settles, caches fill), then five measured seconds.</summary>
     public const int Frames = WindowFigures.WarmupFrames + 300;
 
     /// <summary>Runs the frame; with <paramref name="rollingLabels"/> off every label keeps its text, which shows the cost of the rest alone.</summary>

@@ -22,6 +22,9 @@ public sealed class SpriteRenderer : Behaviour, IAlphaTarget, IColorTarget
     /// <summary>Colour of the outline effects when their keywords are on.</summary>
     public Color OutlineColor = new(1f, 0.97f, 0.55f);
 
+    /// <summary>Place in tree order, numbered by the draw list.</summary>
+    internal int DrawTreeIndex;
+
     public float Alpha
     {
         get => Color.A;
@@ -43,4 +46,8 @@ public sealed class SpriteRenderer : Behaviour, IAlphaTarget, IColorTarget
     public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
 
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
+
+    protected override void OnEnable() => Runtime?.DrawList.Add(this);
+
+    protected override void OnDisable() => Runtime?.DrawList.Remove(this);
 }

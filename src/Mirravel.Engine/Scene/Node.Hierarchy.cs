@@ -37,6 +37,7 @@ public sealed partial class Node
                 return;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Runtime?.DrawList.TreeChanged();
         }
     }
 
@@ -88,6 +89,7 @@ public sealed partial class Node
         if (parent != null)
         {
             parent._children.Add(this);
+            Runtime?.DrawList.TreeChanged();
             SetSceneRecursive(parent.Scene);
         }
         else

@@ -40,8 +40,10 @@ public sealed class Scene
 
     internal void AddRoot(Node node)
     {
-        if (!_roots.Contains(node))
-            _roots.Add(node);
+        if (_roots.Contains(node))
+            return;
+        _roots.Add(node);
+        Runtime.DrawList.TreeChanged();
     }
 
     internal void RemoveRoot(Node node) => _roots.Remove(node);
