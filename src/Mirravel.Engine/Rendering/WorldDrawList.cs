@@ -50,6 +50,8 @@ public sealed class WorldDrawList
 
     internal void Add(SpriteRenderer renderer)
     {
+        // Nothing walks the lists between draws, and a host that never draws must not let them grow.
+        _sprites.CompactIfFull();
         _sprites.Add(renderer);
         _treeOrderStale = true;
     }
@@ -58,6 +60,7 @@ public sealed class WorldDrawList
 
     internal void Add(ParticleSystem system)
     {
+        _particles.CompactIfFull();
         _particles.Add(system);
         _treeOrderStale = true;
     }

@@ -21,6 +21,7 @@ internal sealed class BehaviourSet
     private readonly SlotList<Behaviour> _late = new(SlotKind.LateUpdate);
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<Behaviour> _startBatch = [];
+    private bool _walking;
 
     [Flags]
     private enum UpdateKinds
@@ -35,11 +36,11 @@ internal sealed class BehaviourSet
     {
         var kinds = KindsOf(behaviour.GetType());
         if ((kinds & UpdateKinds.Fixed) != 0)
-            _fixed.Add(behaviour);
+            Add(_fixed, behaviour);
         if ((kinds & UpdateKinds.Update) != 0)
-            _update.Add(behaviour);
+            Add(_update, behaviour);
         if ((kinds & UpdateKinds.Late) != 0)
-            _late.Add(behaviour);
+            Add(_late, behaviour);
     }
 
     public void Unregister(Behaviour behaviour)
@@ -80,8 +81,17 @@ internal sealed class BehaviourSet
 
     public void RunLateUpdates() => Walk(_late, UpdateKinds.Late);
 
+    private void Add(SlotList<Behaviour> list, Behaviour behaviour)
+    {
+        // Between frames, behaviours enabled and disabled over and over reuse the places they left.
+        if (!_walking)
+            list.CompactIfFull();
+        list.Add(behaviour);
+    }
+
     private void Walk(SlotList<Behaviour> list, UpdateKinds kind)
     {
+        _walking = true;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
@@ -110,6 +120,7 @@ internal sealed class BehaviourSet
         }
 
         // Walks never nest, so no list is being walked while the gaps close.
+        _walking = false;
         _fixed.Compact();
         _update.Compact();
         _late.Compact();

@@ -38,6 +38,16 @@ internal sealed class SlotList<T>
 
     public bool Contains(T item) => item.SlotOf(_kind) > 0;
 
+    /// <summary>
+    /// Closes the gaps when the list is full and has some, so items that come and go between
+    /// compactions reuse the places they left instead of growing the list. Only while nobody walks it.
+    /// </summary>
+    public void CompactIfFull()
+    {
+        if (_count == _items.Length && _gaps > 0)
+            Compact();
+    }
+
     /// <summary>Adds to the end; an item already in the list stays where it is.</summary>
     public void Add(T item)
     {
