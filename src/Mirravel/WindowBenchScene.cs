@@ -8,7 +8,7 @@ namespace Mirravel;
 /// <summary>
 /// The frame the window benchmark draws, as dense as a busy level gets: the playground's pile
 /// topped up to 600 sprites, 60 HUD labels of which 10 roll their numbers every frame, 400 UI
-/// images in nested panels (some clipped by a mask, some faded by a group) and a looping sparkle.
+/// images in nested panels (a row of them in a masked list, some faded by a group) and a looping sparkle.
 /// </summary>
 internal static class WindowBenchScene
 {
@@ -79,27 +79,36 @@ internal static class WindowBenchScene
             canvas.Node.AddBehaviour<RollingNumbers>().Targets = [.. rolling];
     }
 
-    /// <summary>Panels of icons in the lower half: a panel, a holder, and the icons inside it.</summary>
+    /// <summary>
+    /// Panels of icons in the lower half: a panel, a holder, and the icons inside it. The last row
+    /// of panels sits in a list clipped by a mask, as a scrolling list on a HUD is; every third
+    /// panel fades through a canvas group.
+    /// </summary>
     private static void BuildPanels(EngineRuntime runtime)
     {
         var canvas = Canvas.Create("DenseHUD", sortingOrder: 2);
         var panelSprite = runtime.Sprites.GetSprite("ui", "panel");
         var star = runtime.Sprites.GetSprite("ui", "star_full");
         var panels = UiImages / (IconsPerPanel + 1);
+        var rows = panels / PanelColumns;
+        var list = new Node("list", canvas.Node).AddBehaviour<UiRect>();
+        list.SizeDelta = new Vector2(1060, 96);
+        list.AnchoredPosition = new Vector2(0, -120 - ((rows - 1) * 100));
+        list.Node.AddBehaviour<RectMask>();
         for (var p = 0; p < panels; p++)
         {
-            var panel = new Node("panel" + p.ToString(CultureInfo.InvariantCulture), canvas.Node).AddBehaviour<Image>();
+            var row = p / PanelColumns;
+            var inList = row == rows - 1;
+            var panel = new Node("panel" + p.ToString(CultureInfo.InvariantCulture), inList ? list.Node : canvas.Node).AddBehaviour<Image>();
             panel.Sprite = panelSprite;
             panel.Type = ImageType.Sliced;
             panel.Rect.SizeDelta = new Vector2(200, 180);
-            panel.Rect.AnchoredPosition = new Vector2(-430 + (p % PanelColumns * 215), -120 - (p / PanelColumns * 100));
+            panel.Rect.AnchoredPosition = new Vector2(-430 + (p % PanelColumns * 215), inList ? 0 : -120 - (row * 100));
             if (p % 3 == 0)
                 panel.Node.AddBehaviour<CanvasGroup>().Alpha = 0.85f;
 
             var holder = new Node("icons", panel.Node).AddBehaviour<UiRect>();
             holder.SizeDelta = new Vector2(170, 150);
-            if (p % 4 == 0)
-                holder.Node.AddBehaviour<RectMask>();
             for (var i = 0; i < IconsPerPanel; i++)
             {
                 var icon = new Node("icon", holder.Node).AddBehaviour<Image>();
