@@ -24,6 +24,10 @@ public sealed class WorldRenderer
     private readonly TextureStore _textures;
     private readonly SilhouetteShader? _silhouette;
 
+    // Neighbours in draw order mostly share an atlas: the last lookup of this frame is kept.
+    private string? _lastTextureName;
+    private Texture2D _lastTexture;
+
     public WorldRenderer(TextureStore textures, SilhouetteShader? silhouette)
     {
         _textures = textures;
@@ -42,6 +46,7 @@ public sealed class WorldRenderer
         var particles = list.ParticleSystems;
         var view = Camera.MainView;
         DrawnCount = 0;
+        _lastTextureName = null;
 
         // Particle systems draw among the sprites at their sorting order.
         var p = 0;
@@ -86,8 +91,18 @@ public sealed class WorldRenderer
     private bool Draw(SpriteRenderer renderer, CameraView view)
     {
         var sprite = renderer.Sprite!;
-        if (!_textures.TryGet(sprite.TextureName, out var texture))
-            return false;
+        if (!ReferenceEquals(sprite.TextureName, _lastTextureName))
+        {
+            if (!_textures.TryGet(sprite.TextureName, out _lastTexture))
+            {
+                _lastTextureName = null;
+                return false;
+            }
+
+            _lastTextureName = sprite.TextureName;
+        }
+
+        var texture = _lastTexture;
         var node = renderer.Node;
         var scale = node.LossyScale;
         var pixelsPerUnit = 1f / view.UnitsPerPixel;

@@ -39,11 +39,20 @@ public sealed class SpriteRenderer : Behaviour, IAlphaTarget, IColorTarget
 
     public IReadOnlyCollection<string> Keywords => _keywords;
 
-    public bool HasOutline => _keywords.Contains(AlphaOutlineKeyword) || _keywords.Contains(InnerOutlineKeyword);
+    /// <summary>Whether an outline keyword is on; kept as the keywords change, as the renderer asks every frame.</summary>
+    public bool HasOutline { get; private set; }
 
-    public void EnableKeyword(string keyword) => _keywords.Add(keyword);
+    public void EnableKeyword(string keyword)
+    {
+        _keywords.Add(keyword);
+        HasOutline = _keywords.Contains(AlphaOutlineKeyword) || _keywords.Contains(InnerOutlineKeyword);
+    }
 
-    public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
+    public void DisableKeyword(string keyword)
+    {
+        _keywords.Remove(keyword);
+        HasOutline = _keywords.Contains(AlphaOutlineKeyword) || _keywords.Contains(InnerOutlineKeyword);
+    }
 
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
 
