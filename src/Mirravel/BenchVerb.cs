@@ -8,14 +8,15 @@ namespace Mirravel;
 
 /// <summary>
 /// The benchmarks. Headless figures are measured in this process; the window figures (start-up,
-/// draw cost, text-cache misses) in a child process that opens the window, when a display exists.
+/// draw cost, whole-frame allocations and collections, text-cache misses) in a child process that
+/// opens the window, when a display exists.
 /// </summary>
 internal static class BenchVerb
 {
     /// <summary>
-    /// The figures the window process reports, in the order they are printed. Every figure of the
-    /// dense window frame is listed here; a new one (the UI hit test, label text changes) joins
-    /// this list once the window process measures it.
+    /// The figures the window process reports, in the order they are printed. A figure measured
+    /// on the dense window frame joins this list (the UI hit test's hit_test_us, the labels'
+    /// label_change_us, when they are measured there); a headless one joins the figures in <see cref="Run"/>.
     /// </summary>
     private static readonly string[] WindowFigureNames =
     [
@@ -42,6 +43,8 @@ internal static class BenchVerb
         figures["frame_us"] = Round(frame.MeanFrameMicroseconds);
         figures["frame_alloc_bytes"] = Round(frame.SettledAllocatedBytesPerFrame);
         figures["simulated_speed"] = Round(frame.SimulatedSpeed);
+
+        // Headless figures of other parts (the UI hit test, label text changes) go here.
 
         var window = MeasureWindow();
         foreach (var name in WindowFigureNames)
