@@ -7,8 +7,8 @@ namespace Mirravel.Desktop;
 
 /// <summary>
 /// Draws the world's sprites through the main camera onto the virtual screen, in the order the
-/// runtime's draw list keeps: by sorting layer, then sorting order, then tree order. Coordinates handed to the GPU are virtual-screen pixels
-/// with y down; the window's 2D camera letterboxes them.
+/// runtime's draw list keeps: by sorting layer, then sorting order, then tree order. Coordinates
+/// handed to the GPU are virtual-screen pixels with y down; the window's 2D camera letterboxes them.
 /// </summary>
 public sealed class WorldRenderer
 {
