@@ -85,12 +85,15 @@ public sealed partial class DesktopHost : IDisposable
         var nextFrame = System.Diagnostics.Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !Runtime.System.IsQuitRequested && !_quitSignalled)
         {
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var collectionsBefore = GC.CollectionCount(0);
             PollWindow();
             PollInput();
             Runtime.RunFrame();
             var submitTicks = DrawFrame();
             nextFrame = WaitForNextFrame(nextFrame);
-            Figures.RecordFrame(frames, submitTicks, _labels!.MissesThisFrame);
+            Figures.RecordFrame(frames, new WindowFigures.FrameCost(
+                submitTicks, _labels!.MissesThisFrame, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, GC.CollectionCount(0) - collectionsBefore));
             if (frames == 0)
                 Figures.StartupFirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             frames++;

@@ -37,8 +37,10 @@ internal static class Verbs
         bench.SetAction(result => BenchVerb.Run(result.GetValue(jsonOption)));
         root.Add(bench);
 
+        var stillLabelsOption = new Option<bool>("--still-labels") { Description = "Keep every label's text, to measure the frame without text changes." };
         var benchWindow = new Command(WindowBench.VerbName, "The window half of bench, run by it in a process of its own.") { Hidden = true };
-        benchWindow.SetAction(_ => WindowBench.Run());
+        benchWindow.Add(stillLabelsOption);
+        benchWindow.SetAction(result => WindowBench.Run(rollingLabels: !result.GetValue(stillLabelsOption)));
         root.Add(benchWindow);
 
         return root.Parse(args).Invoke();

@@ -32,8 +32,10 @@ public sealed class UiRenderer
     {
         _box = box;
         DrawnCount = 0;
-        foreach (var canvas in _order.Collect(runtime))
-            DrawTree(canvas.Node, canvas, 1f);
+        // By index: a foreach over the interface would box an enumerator every frame.
+        var canvases = _order.Collect(runtime);
+        for (var i = 0; i < canvases.Count; i++)
+            DrawTree(canvases[i].Node, canvases[i], 1f);
     }
 
     private void DrawTree(Node node, Canvas owner, float alpha)

@@ -31,6 +31,7 @@ public sealed class EngineRuntime
         Folders = Options.Folders ?? UserFolders.ForCurrentUser();
         Random = new GameRandom(Options.Seed);
         Behaviours = new BehaviourSet();
+        DrawList = new WorldDrawList(this);
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager(this);
         Tweens = new TweenManager(this);
@@ -95,6 +96,9 @@ public sealed class EngineRuntime
     public Camera? MainCamera { get; internal set; }
 
     internal BehaviourSet Behaviours { get; }
+
+    /// <summary>The world's sprites and particle systems in draw order, for the host's renderer.</summary>
+    public WorldDrawList DrawList { get; }
 
     public static EngineRuntime RequireCurrent() =>
         Current ?? throw new InvalidOperationException("No engine runtime is running; a host must make one current first.");

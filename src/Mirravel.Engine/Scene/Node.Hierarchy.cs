@@ -6,7 +6,7 @@ public sealed partial class Node
 
     public Node? Parent { get; private set; }
 
-    public IReadOnlyList<Node> Children => _children;
+    public ListView<Node> Children => new(_children);
 
     public int ChildCount => _children.Count;
 
@@ -38,6 +38,7 @@ public sealed partial class Node
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
             Runtime?.Ui.HierarchyChanged(this, Parent);
+            Runtime?.DrawList.TreeChanged();
         }
     }
 
@@ -92,6 +93,7 @@ public sealed partial class Node
         if (parent != null)
         {
             parent._children.Add(this);
+            Runtime?.DrawList.TreeChanged();
             SetSceneRecursive(parent.Scene);
         }
         else
