@@ -50,7 +50,13 @@ public sealed class DesktopHost : IDisposable
         var audio = Task.Run(() => RaylibAudioBackend.Open(Runtime.Clock));
         var fonts = Task.Run(_fonts.WarmUp);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_settings.Width, _settings.Height, "Mirravel");
+        // Opened no larger than the start size until the screen's size is known: a remembered size
+        // may be larger than this screen, and the drawing surface would be made at that size.
+        Raylib.InitWindow(Math.Min(_settings.Width, WindowSettings.Default.Width), Math.Min(_settings.Height, WindowSettings.Default.Height), "Mirravel");
+        var monitor = Raylib.GetCurrentMonitor();
+        _settings = _settings.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (Raylib.GetScreenWidth() != _settings.Width || Raylib.GetScreenHeight() != _settings.Height)
+            Raylib.SetWindowSize(_settings.Width, _settings.Height);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);   // Esc is the game's back action, not a quit

@@ -125,17 +125,7 @@ public sealed partial class PreferencesStore
                 _logger.Write(LogLevel.Warning, $"Preferences: kept the unreadable {FilePath} as {aside}.");
             }
 
-            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                PreferencesFile.Write(stream, _values);
-                stream.Flush(flushToDisk: true);
-            }
-
-            // The rename is the commit: a crash before it leaves the old file, after it the new one.
-            if (File.Exists(FilePath))
-                File.Replace(_tempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else
-                File.Move(_tempPath, FilePath);
+            WriteAtomically(FilePath, _tempPath, BackupPath, stream => PreferencesFile.Write(stream, _values));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -153,6 +143,29 @@ public sealed partial class PreferencesStore
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Writes a file so that a reader finds the old one or the new one, never a part: the bytes go
+    /// to <paramref name="temporaryPath"/>, reach the disk, and a rename puts them in place, the
+    /// replaced file kept as <paramref name="backupPath"/> when one is given. The other files the
+    /// game keeps (the window's settings, the generated-asset cache) are written this way too.
+    /// Throws what the file system throws; the temporary file is the caller's to remove then.
+    /// </summary>
+    public static void WriteAtomically(string path, string temporaryPath, string? backupPath, Action<Stream> write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            write(stream);
+            stream.Flush(flushToDisk: true);
+        }
+
+        // The rename is the commit: a crash before it leaves the old file, after it the new one.
+        if (backupPath != null && File.Exists(path))
+            File.Replace(temporaryPath, path, backupPath, ignoreMetadataErrors: true);
+        else
+            File.Move(temporaryPath, path, overwrite: true);
     }
 
     private static void DeleteQuietly(string path)
