@@ -23,6 +23,8 @@ public sealed class DesktopHost : IDisposable
     private volatile bool _quitSignalled;
     private bool _focused = true;
     private bool _minimised;
+    private (int Width, int Height) _drawnSize;
+    private int _framesAtDrawnSize;
 
     public DesktopHost(DesktopHostOptions options)
     {
@@ -84,6 +86,7 @@ public sealed class DesktopHost : IDisposable
             PollInput();
             Runtime.RunFrame();
             var submitTicks = DrawFrame();
+            GiveBackOldSurfaces();
             Figures.RecordFrame(frames, submitTicks, _labels!.MissesThisFrame);
             if (frames == 0)
                 Figures.StartupFirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -175,6 +178,22 @@ public sealed class DesktopHost : IDisposable
         var submitted = System.Diagnostics.Stopwatch.GetTimestamp() - start;
         Raylib.EndDrawing();
         return submitted;
+    }
+
+    // The software renderer makes new drawing surfaces when the size changes and frees the old
+    // ones, but the C heap keeps their pages: once a few frames are drawn at a size, they go back.
+    private void GiveBackOldSurfaces()
+    {
+        var size = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (size != _drawnSize)
+        {
+            _drawnSize = size;
+            _framesAtDrawnSize = 0;
+        }
+        else if (++_framesAtDrawnSize == 3)
+        {
+            MemoryRelease.TrimNativeHeap();
+        }
     }
 
     private void ToggleFullscreen()
