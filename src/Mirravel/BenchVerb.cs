@@ -33,6 +33,7 @@ internal static class BenchVerb
         figures["startup_first_frame_ms"] = window?["startup_first_frame_ms"]?.DeepClone();
         figures["draw_cpu_us"] = window?["draw_cpu_us"]?.DeepClone();
         figures["text_cache_misses_steady"] = window?["text_cache_misses_steady"]?.DeepClone();
+        figures["rss_mb"] = window == null ? null : MemoryBench.Measure();
 
         if (json)
         {

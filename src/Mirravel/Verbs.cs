@@ -41,6 +41,10 @@ internal static class Verbs
         benchWindow.SetAction(_ => WindowBench.Run());
         root.Add(benchWindow);
 
+        var benchMemory = new Command(MemoryBench.VerbName, "The memory figure of bench, run by it in a process of its own.") { Hidden = true };
+        benchMemory.SetAction(_ => MemoryBench.Run());
+        root.Add(benchMemory);
+
         return root.Parse(args).Invoke();
     }
 
