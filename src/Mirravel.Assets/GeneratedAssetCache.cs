@@ -26,12 +26,15 @@ public sealed class GeneratedAssetCache
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> UnwritableFolders = new(StringComparer.Ordinal);
 
     private readonly Lock _gate = new();
+    private readonly Logger? _log;
     private int _misses;
     private readonly HashSet<string> _tidiedHashes = new(StringComparer.Ordinal);
 
     /// <param name="folder">the cache folder, created when first written</param>
     /// <param name="kind">what is cached, letters and digits only ("sound", "art")</param>
-    public GeneratedAssetCache(string folder, string kind)
+    /// <param name="log">where its lines go; the current runtime's log when none is given (start-up
+    /// work runs before the runtime exists, and hands its lines over once it does)</param>
+    public GeneratedAssetCache(string folder, string kind, Logger? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         if (string.IsNullOrEmpty(kind) || !kind.All(char.IsAsciiLetterOrDigit))
@@ -39,6 +42,7 @@ public sealed class GeneratedAssetCache
         Folder = folder;
         Kind = kind;
         FullFolder = Path.GetFullPath(folder);
+        _log = log;
     }
 
     public string Folder { get; }
@@ -90,7 +94,7 @@ public sealed class GeneratedAssetCache
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Cache: could not read {path} ({ex.Message}); making it again.");
+            Report(LogLevel.Warning, $"Cache: could not read {path} ({ex.Message}); making it again.");
             return Missed();
         }
 
@@ -98,8 +102,21 @@ public sealed class GeneratedAssetCache
         if (problem == null)
             return entry;
         entry.Dispose();
-        Log.Warning($"Cache: {path} {problem}; making it again.");
+        Report(LogLevel.Warning, $"Cache: {path} {problem}; making it again.");
         return Missed();
+    }
+
+    /// <summary>Writes a line to this cache's log: for the readers of its entries too.</summary>
+    public void Report(LogLevel level, string message)
+    {
+        if (_log != null)
+            _log.Write(level, message);
+        else if (level == LogLevel.Info)
+            Log.Info(message);
+        else if (level == LogLevel.Warning)
+            Log.Warning(message);
+        else
+            Log.Error(message);
     }
 
     private CachedEntry? Missed()
@@ -148,7 +165,7 @@ public sealed class GeneratedAssetCache
         {
             TryDelete(temporary);
             if (UnwritableFolders.TryAdd(FullFolder, true))
-                Log.Warning($"Cache: could not store anything in {Folder} ({ex.Message}); the art and sound are made in memory at every start until it can be written.");
+                Report(LogLevel.Warning, $"Cache: could not store anything in {Folder} ({ex.Message}); the art and sound are made in memory at every start until it can be written.");
             return false;
         }
     }
@@ -163,7 +180,7 @@ public sealed class GeneratedAssetCache
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Cache '{Kind}': could not delete {path}: {ex.Message}");
+            Report(LogLevel.Warning, $"Cache '{Kind}': could not delete {path}: {ex.Message}");
         }
     }
 
@@ -205,12 +222,12 @@ public sealed class GeneratedAssetCache
                 if (folderName == current || !IsHash(folderName[(Kind.Length + 1)..]))
                     continue;
                 Directory.Delete(directory, recursive: true);
-                Log.Info($"Cache '{Kind}': removed {directory}, left by an older build.");
+                Report(LogLevel.Info, $"Cache '{Kind}': removed {directory}, left by an older build.");
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Cache '{Kind}': could not remove old entries under {Folder}: {ex.Message}");
+            Report(LogLevel.Warning, $"Cache '{Kind}': could not remove old entries under {Folder}: {ex.Message}");
         }
     }
 
@@ -238,22 +255,24 @@ public sealed class GeneratedAssetCache
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Cache '{Kind}': could not look for unfinished writes in {folder}: {ex.Message}");
+            Report(LogLevel.Warning, $"Cache '{Kind}': could not look for unfinished writes in {folder}: {ex.Message}");
         }
 
         if (removed > 0)
-            Log.Info($"Cache '{Kind}': removed {removed} unfinished {(removed == 1 ? "file" : "files")} from {folder}, left by a run that was stopped while writing.");
+            Report(LogLevel.Info, $"Cache '{Kind}': removed {removed} unfinished {(removed == 1 ? "file" : "files")} from {folder}, left by a run that was stopped while writing.");
     }
 
-    private static void TryDelete(string path)
+    private void TryDelete(string path)
     {
+        if (!File.Exists(path))
+            return;   // the write failed before it made the file: nothing to tidy, nothing to say
         try
         {
             File.Delete(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Cache: could not delete {path}: {ex.Message}");
+            Report(LogLevel.Warning, $"Cache: could not delete {path}: {ex.Message}");
         }
     }
 

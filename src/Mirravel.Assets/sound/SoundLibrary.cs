@@ -104,7 +104,7 @@ public static class SoundLibrary
             catch (InvalidDataException ex)
             {
                 // The checksum matched but the clip inside does not parse: written by a faulty build. Make it fresh.
-                Log.Warning($"Sound cache: {ex.Message} Making '{name}' again.");
+                cache.Report(LogLevel.Warning, $"Sound cache: {ex.Message} Making '{name}' again.");
             }
         }
 

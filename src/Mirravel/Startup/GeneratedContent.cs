@@ -20,10 +20,11 @@ internal static class GeneratedContent
     /// Starts reading (or making) the atlases and sounds on worker threads, so the work overlaps
     /// the window opening; <see cref="InstallWhenReady"/> waits for it.
     /// </summary>
-    public static Task<(IReadOnlyList<LoadedAtlas> Atlases, IReadOnlyList<AudioClip> Clips)> StartLoading(UserFolders folders)
+    public static Task<LoadedContent> StartLoading(UserFolders folders)
     {
-        var soundCache = new GeneratedAssetCache(folders.Cache, SoundLibrary.CacheKind);
-        var artCache = new GeneratedAssetCache(folders.Cache, ArtCacheKind);
+        var lines = new HeldLog();
+        var soundCache = new GeneratedAssetCache(folders.Cache, SoundLibrary.CacheKind, lines.Logger);
+        var artCache = new GeneratedAssetCache(folders.Cache, ArtCacheKind, lines.Logger);
         var sounds = Task.Run(() => LoadSounds(soundCache));
         var atlases = Task.Run(() => LoadAtlases(artCache));
         return Task.WhenAll(sounds, atlases).ContinueWith(
@@ -32,17 +33,18 @@ internal static class GeneratedContent
                 // Painting and synthesis leave a large heap of freed buffers that nothing reuses; a start from the cache leaves none.
                 if (soundCache.Misses + artCache.Misses > 0)
                     MemoryRelease.AfterMaking();
-                return (atlases.Result, sounds.Result);
+                return new LoadedContent(atlases.Result, sounds.Result, lines);
             },
             TaskScheduler.Default);
     }
 
     /// <summary>Waits for the loading started earlier and installs what it brought.</summary>
-    public static void InstallWhenReady(Task<(IReadOnlyList<LoadedAtlas> Atlases, IReadOnlyList<AudioClip> Clips)> loading, EngineRuntime runtime, TextureStore? textures)
+    public static void InstallWhenReady(Task<LoadedContent> loading, EngineRuntime runtime, TextureStore? textures)
     {
-        var (atlases, clips) = loading.GetAwaiter().GetResult();
-        Install(runtime, atlases, textures);
-        foreach (var clip in clips)
+        var content = loading.GetAwaiter().GetResult();
+        content.Lines.HandOver(runtime.Logger);
+        Install(runtime, content.Atlases, textures);
+        foreach (var clip in content.Clips)
             runtime.AudioClips.Add(clip);
     }
 
@@ -78,4 +80,7 @@ internal static class GeneratedContent
             textures?.Promise(texture, store => loaded.UploadTo(store, texture));
         }
     }
+
+    /// <summary>What the loading brought, and the log lines it wrote before there was a runtime to take them.</summary>
+    internal sealed record LoadedContent(IReadOnlyList<LoadedAtlas> Atlases, IReadOnlyList<AudioClip> Clips, HeldLog Lines);
 }

@@ -32,7 +32,7 @@ internal sealed class LoadedAtlas
     {
         using (var entry = cache.TryOpen(name, ArtLibrary.InputsHash))
         {
-            if (entry != null && TryDecode(name, entry, out var layout, out _))
+            if (entry != null && TryDecode(cache, name, entry, out var layout, out _))
                 return new LoadedAtlas(layout, cache, null);
         }
 
@@ -53,7 +53,7 @@ internal sealed class LoadedAtlas
 
         using (var entry = _cache.TryOpen(name, ArtLibrary.InputsHash))
         {
-            if (entry != null && TryDecode(name, entry, out var layout, out var pixels) && layout.Width == Layout.Width && layout.Height == Layout.Height)
+            if (entry != null && TryDecode(_cache, name, entry, out var layout, out var pixels) && layout.Width == Layout.Width && layout.Height == Layout.Height)
             {
                 textures.Upload(texture, layout.Width, layout.Height, entry.Payload[pixels]);
                 return;
@@ -66,7 +66,7 @@ internal sealed class LoadedAtlas
         textures.Upload(texture, painted.Width, painted.Height, painted.Rgba);
     }
 
-    private static bool TryDecode(string name, CachedEntry entry, out AtlasCodec.Layout layout, out Range pixels)
+    private static bool TryDecode(GeneratedAssetCache cache, string name, CachedEntry entry, out AtlasCodec.Layout layout, out Range pixels)
     {
         try
         {
@@ -76,7 +76,7 @@ internal sealed class LoadedAtlas
         catch (Exception ex) when (ex is InvalidDataException or System.Text.Json.JsonException)
         {
             // The checksum matched, so a faulty build wrote it: it is painted again and replaced.
-            Log.Warning($"Cached atlas '{name}' could not be read ({ex.Message}); painting it again.");
+            cache.Report(LogLevel.Warning, $"Cached atlas '{name}' could not be read ({ex.Message}); painting it again.");
             layout = null!;
             pixels = default;
             return false;
