@@ -58,7 +58,11 @@ public sealed class DesktopHost : IDisposable
         var monitor = Raylib.GetCurrentMonitor();
         _settings = _settings.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if (Raylib.GetScreenWidth() != _settings.Width || Raylib.GetScreenHeight() != _settings.Height)
+        {
             Raylib.SetWindowSize(_settings.Width, _settings.Height);
+            var position = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)position.X + ((Raylib.GetMonitorWidth(monitor) - _settings.Width) / 2), (int)position.Y + ((Raylib.GetMonitorHeight(monitor) - _settings.Height) / 2));
+        }
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);   // Esc is the game's back action, not a quit
