@@ -86,6 +86,7 @@ public sealed class DesktopHost : IDisposable
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !Runtime.System.IsQuitRequested && !_quitSignalled)
         {
+            _textures.FinishUploads();
             PollWindow();
             PollInput();
             Runtime.RunFrame();

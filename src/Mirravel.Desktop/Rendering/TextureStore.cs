@@ -11,6 +11,11 @@ public sealed class TextureStore : IDisposable
 {
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Action<TextureStore>> _promised = new(StringComparer.Ordinal);
+    private readonly List<string> _needMipmaps = [];
+
+    // Set while a promise is kept in the middle of a frame: the software renderer stays slow for
+    // every later frame when mipmaps are made then, so they are made before the next frame instead.
+    private bool _drawing;
 
     /// <summary>Textures on the GPU now.</summary>
     public int LoadedCount => _textures.Count;
@@ -27,7 +32,16 @@ public sealed class TextureStore : IDisposable
 
         // What was batched so far is drawn first, so the upload cannot disturb its bound texture.
         Rlgl.DrawRenderBatchActive();
-        load(this);
+        _drawing = true;
+        try
+        {
+            load(this);
+        }
+        finally
+        {
+            _drawing = false;
+        }
+
         return _textures.TryGetValue(name, out texture);
     }
 
@@ -61,10 +75,35 @@ public sealed class TextureStore : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            if (_drawing)
+            {
+                _needMipmaps.Add(name);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            }
+            else
+            {
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            }
+
             _textures[name] = texture;
         }
+    }
+
+    /// <summary>Between frames: finishes textures that were first drawn during the last one (their mipmaps).</summary>
+    public void FinishUploads()
+    {
+        foreach (var name in _needMipmaps)
+        {
+            if (_textures.TryGetValue(name, out var texture))
+            {
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                _textures[name] = texture;
+            }
+        }
+
+        _needMipmaps.Clear();
     }
 
     public void Dispose()
