@@ -11,8 +11,10 @@ namespace Mirravel.Assets;
 /// brings a new hash, finds nothing, makes everything fresh and removes the old hash's folder.
 /// Each file carries its length and a SHA-256 of its bytes, so a file cut short by a crash or
 /// damaged on disk is noticed, logged, and made again. Files are written to a temporary name and
-/// renamed into place, so a reader never sees half a file. The cache only ever saves time: when
-/// the folder cannot be written, the made bytes are still returned.
+/// renamed into place (the preferences store's write), so a reader never sees half a file, and the
+/// temporary files of a run killed while writing are removed at the next start. Entries are read
+/// through a mapping of their file, so reading one copies nothing. The cache only ever saves time:
+/// when the folder cannot be written, one log line says so and the made bytes are still returned.
 /// </summary>
 public sealed class GeneratedAssetCache
 {
