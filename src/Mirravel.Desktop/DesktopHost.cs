@@ -24,6 +24,8 @@ public sealed partial class DesktopHost : IDisposable
     private volatile bool _quitSignalled;
     private bool _focused = true;
     private bool _minimised;
+    private (int Width, int Height) _drawnSize;
+    private int _framesAtDrawnSize;
 
     public DesktopHost(DesktopHostOptions options)
     {
@@ -61,6 +63,7 @@ public sealed partial class DesktopHost : IDisposable
         var loading = _options.StartLoading?.Invoke() ?? Task.CompletedTask;
         if (OpenWindow() is { } noWindow)
             return WindowFailed(noWindow, audio, fonts);
+        FitWindowToMonitor();
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(0);   // paced here, polling input while it waits (WaitForNextFrame)
         Raylib.SetExitKey(KeyboardKey.Null);   // Esc is the game's back action, not a quit
@@ -85,6 +88,7 @@ public sealed partial class DesktopHost : IDisposable
         var nextFrame = System.Diagnostics.Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !Runtime.System.IsQuitRequested && !_quitSignalled)
         {
+            _textures.FinishUploads();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var collectionsBefore = GC.CollectionCount(0);
             PollWindow();
@@ -92,6 +96,7 @@ public sealed partial class DesktopHost : IDisposable
             Runtime.RunFrame();
             var submitTicks = DrawFrame();
             nextFrame = WaitForNextFrame(nextFrame);
+            GiveBackOldSurfaces();
             Figures.RecordFrame(frames, new WindowFigures.FrameCost(
                 submitTicks, _labels!.MissesThisFrame, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, GC.CollectionCount(0) - collectionsBefore));
             if (frames == 0)
@@ -193,6 +198,22 @@ public sealed partial class DesktopHost : IDisposable
         var submitted = System.Diagnostics.Stopwatch.GetTimestamp() - start;
         Raylib.EndDrawing();
         return submitted;
+    }
+
+    // The software renderer makes new drawing surfaces when the size changes and frees the old
+    // ones, but the C heap keeps their pages: once a few frames are drawn at a size, they go back.
+    private void GiveBackOldSurfaces()
+    {
+        var size = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (size != _drawnSize)
+        {
+            _drawnSize = size;
+            _framesAtDrawnSize = 0;
+        }
+        else if (++_framesAtDrawnSize == 3)
+        {
+            MemoryRelease.TrimNativeHeap();
+        }
     }
 
     private void ToggleFullscreen()

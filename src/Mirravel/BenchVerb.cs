@@ -52,6 +52,7 @@ internal static class BenchVerb
         var window = MeasureWindow();
         foreach (var name in WindowFigureNames)
             figures[name] = window?[name]?.DeepClone();
+        figures["rss_mb"] = window == null ? null : MemoryBench.Measure();
 
         if (json)
         {

@@ -43,6 +43,10 @@ internal static class Verbs
         benchWindow.SetAction(result => WindowBench.Run(rollingLabels: !result.GetValue(stillLabelsOption)));
         root.Add(benchWindow);
 
+        var benchMemory = new Command(MemoryBench.VerbName, "The memory figure of bench, run by it in a process of its own.") { Hidden = true };
+        benchMemory.SetAction(_ => MemoryBench.Run());
+        root.Add(benchMemory);
+
         return root.Parse(args).Invoke();
     }
 
@@ -50,7 +54,7 @@ internal static class Verbs
     {
         var folders = UserFolders.ForCurrentUser();
         var content = new ContentLoad(folders);
-        using var host = new DesktopHost(new DesktopHostOptions { Scene = scene, RegisterScenes = ShowcaseScenes.Register, Folders = folders, StartLoading = content.Start, LoadContent = content.Install });
+        using var host = new DesktopHost(new DesktopHostOptions { Scene = scene, RegisterScenes = ShowcaseScenes.Register, Folders = folders, StartLoading = content.Start, LoadContent = content.Install, Pictures = GamePictures.Startup });
         return host.Run();
     }
 }

@@ -27,6 +27,7 @@ internal static class WindowBench
             RegisterScenes = runtime => runtime.Scenes.Register(SceneName, scene => WindowBenchScene.Build(scene, rollingLabels)),
             StartLoading = content.Start,
             LoadContent = content.Install,
+            Pictures = Startup.GamePictures.Startup,
             Folders = folders,
             Frames = Frames,
             Seed = 1,
