@@ -1,4 +1,3 @@
-using Mirravel.Assets.Art;
 using Mirravel.Engine;
 using Raylib_cs;
 
@@ -14,18 +13,34 @@ public sealed partial class DesktopHost
     public const int ScreenshotFailedExitCode = 4;
 
     /// <summary>Paints the icon and the loading picture on a worker, while the window opens.</summary>
-    private static Task<(PaintedPicture Icon, PaintedPicture Splash)> PaintStartupArt(WindowSettings settings) => Task.Run(() =>
+    private Task<(RgbaPicture? Icon, RgbaPicture Splash)> PaintStartupArt(WindowSettings settings) => Task.Run(() =>
     {
         var (width, height) = SplashScreen.PictureSize(settings.Width, settings.Height);
-        return (StartupArt.Icon(WindowIcon.Size), StartupArt.Splash(width, height));
+        if (_options.Pictures is not { } pictures)
+            return ((RgbaPicture?)null, SplashScreen.Plain(width, height));
+        return (pictures.Icon(WindowIcon.Size), pictures.Splash(width, height));
     });
 
     /// <summary>Opens the window; the reason when it cannot (then nothing else may touch the window).</summary>
     private string? OpenWindow()
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_settings.Width, _settings.Height, "Mirravel");
+        // Opened no larger than the start size until the screen's size is known: a remembered size
+        // may be larger than this screen, and the drawing surface would be made at that size.
+        Raylib.InitWindow(Math.Min(_settings.Width, WindowSettings.Default.Width), Math.Min(_settings.Height, WindowSettings.Default.Height), "Mirravel");
         return Raylib.IsWindowReady() ? null : NativeLog.LastWindowError ?? "the window system gave no reason";
+    }
+
+    /// <summary>Gives the window its remembered size, shrunk to fit the monitor and centred when it was larger.</summary>
+    private void FitWindowToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        _settings = _settings.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (Raylib.GetScreenWidth() == _settings.Width && Raylib.GetScreenHeight() == _settings.Height)
+            return;
+        Raylib.SetWindowSize(_settings.Width, _settings.Height);
+        var position = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)position.X + ((Raylib.GetMonitorWidth(monitor) - _settings.Width) / 2), (int)position.Y + ((Raylib.GetMonitorHeight(monitor) - _settings.Height) / 2));
     }
 
     /// <summary>Says in one line why there is no window, gives back the devices opened meanwhile, and returns the exit code.</summary>
@@ -49,12 +64,13 @@ public sealed partial class DesktopHost
     /// Sets the icon and shows the loading picture until <paramref name="loading"/> ends, the window is
     /// closed or the run is interrupted; with <see cref="DesktopHostOptions.SplashOnly"/>, for the run's frames instead.
     /// </summary>
-    private void ShowSplash(Task<(PaintedPicture Icon, PaintedPicture Splash)> art, Task loading)
+    private void ShowSplash(Task<(RgbaPicture? Icon, RgbaPicture Splash)> art, Task loading)
     {
         _fileLog.Write(LogLevel.Info, $"Window open {SinceProcessStart():F0} ms after start.");
         var (icon, picture) = art.GetAwaiter().GetResult();
-        WindowIcon.Set(icon);
-        using var splash = new SplashScreen(picture);
+        if (icon != null)
+            WindowIcon.Set(icon);
+        using var splash = new SplashScreen(picture, _options.Pictures?.ProgressCentre ?? SplashScreen.DefaultProgressCentre);
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !_quitSignalled)
         {

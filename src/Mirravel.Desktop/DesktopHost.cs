@@ -13,6 +13,7 @@ public sealed partial class DesktopHost : IDisposable
     private readonly DesktopHostOptions _options;
     private readonly TextureStore _textures = new();
     private readonly FontSet _fonts = new();
+    private readonly WindowInput _input = new();
     private readonly TextShaper _shaper = new();
     private WorldRenderer? _world;
     private UiRenderer? _ui;
@@ -23,6 +24,8 @@ public sealed partial class DesktopHost : IDisposable
     private volatile bool _quitSignalled;
     private bool _focused = true;
     private bool _minimised;
+    private (int Width, int Height) _drawnSize;
+    private int _framesAtDrawnSize;
 
     public DesktopHost(DesktopHostOptions options)
     {
@@ -62,8 +65,9 @@ public sealed partial class DesktopHost : IDisposable
         var loading = _options.StartLoading?.Invoke() ?? Task.CompletedTask;
         if (OpenWindow() is { } noWindow)
             return WindowFailed(noWindow, audio, fonts);
+        FitWindowToMonitor();
         Raylib.SetWindowMinSize(270, 480);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(0);   // paced here, polling input while it waits (WaitForNextFrame)
         Raylib.SetExitKey(KeyboardKey.Null);   // Esc is the game's back action, not a quit
         if (_settings.Fullscreen)
             ToggleFullscreen();
@@ -75,20 +79,28 @@ public sealed partial class DesktopHost : IDisposable
         _silhouette = new SilhouetteShader();
         _textures.Upload(WorldRenderer.SoftDotTexture, 64, 64, SoftDot.Pixels(64));
         _world = new WorldRenderer(_textures, _silhouette);
-        _labels = new LabelCache(new LabelRasterizer(new TextLayout(_fonts, _shaper)));
+        var layout = new TextLayout(_fonts, _shaper);
+        _labels = new LabelCache(new LabelRasterizer(layout), new LabelComposer(layout));
         _ui = new UiRenderer(_textures, _labels);
         _options.LoadContent?.Invoke(Runtime, _textures);
         _options.RegisterScenes(Runtime);
         Runtime.Scenes.LoadNow(_options.Scene);
 
         var frames = 0;
+        var nextFrame = System.Diagnostics.Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !Runtime.System.IsQuitRequested && !_quitSignalled)
         {
+            _textures.FinishUploads();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var collectionsBefore = GC.CollectionCount(0);
             PollWindow();
             PollInput();
             Runtime.RunFrame();
             var submitTicks = DrawFrame();
-            Figures.RecordFrame(frames, submitTicks, _labels!.MissesThisFrame);
+            nextFrame = WaitForNextFrame(nextFrame);
+            GiveBackOldSurfaces();
+            Figures.RecordFrame(frames, new WindowFigures.FrameCost(
+                submitTicks, _labels!.MissesThisFrame, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, GC.CollectionCount(0) - collectionsBefore));
             if (frames == 0)
                 Figures.StartupFirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             frames++;
@@ -123,13 +135,11 @@ public sealed partial class DesktopHost : IDisposable
 
     private void PollWindow()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)
-            || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-        {
+        // Keys are read after every poll, with the mouse: a poll between frames would hide them from a read here.
+        if (_input.TakeFullscreenToggle())
             ToggleFullscreen();
-        }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (_input.TakeBack())
             Runtime.System.NotifyBack();
 
         var focused = Raylib.IsWindowFocused();
@@ -146,21 +156,27 @@ public sealed partial class DesktopHost : IDisposable
             Runtime.System.NotifyPause(minimised);
         }
 
-        if (!Raylib.IsWindowFullscreen() && Raylib.IsWindowResized())
+        if (_input.TakeResized() && !Raylib.IsWindowFullscreen())
             _settings = _settings with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
     }
 
     private void PollInput()
     {
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var point = box.WindowToScreen(Raylib.GetMousePosition());
-        var input = Runtime.Input;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            input.Press(point);
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-            input.Release(point);
-        else if (Raylib.GetMouseDelta() != Vector2.Zero)
-            input.Move(point);
+        // Read after each poll already (WaitForNextFrame): reading again would count an edge twice.
+        _input.Deliver(Runtime.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+    }
+
+    // 60 frames a second, polling input about every millisecond while waiting, so short clicks are
+    // seen; a frame that ran late starts the count again instead of hurrying to catch up.
+    private long WaitForNextFrame(long frameStart)
+    {
+        _input.Read();
+        var next = frameStart + (System.Diagnostics.Stopwatch.Frequency / 60);
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (next < now)
+            return now;
+        _input.PollUntil(next);
+        return next;
     }
 
     /// <summary>Draws and presents a frame; returns the ticks spent submitting it (the wait for the display left out).</summary>
@@ -184,6 +200,22 @@ public sealed partial class DesktopHost : IDisposable
         var submitted = System.Diagnostics.Stopwatch.GetTimestamp() - start;
         Raylib.EndDrawing();
         return submitted;
+    }
+
+    // The software renderer makes new drawing surfaces when the size changes and frees the old
+    // ones, but the C heap keeps their pages: once a few frames are drawn at a size, they go back.
+    private void GiveBackOldSurfaces()
+    {
+        var size = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (size != _drawnSize)
+        {
+            _drawnSize = size;
+            _framesAtDrawnSize = 0;
+        }
+        else if (++_framesAtDrawnSize == 3)
+        {
+            MemoryRelease.TrimNativeHeap();
+        }
     }
 
     private void ToggleFullscreen()

@@ -27,6 +27,9 @@ public sealed class DesktopHostOptions
     /// </summary>
     public Func<Task>? StartLoading { get; init; }
 
+    /// <summary>The icon and the loading picture; without them the window shows plain dots on the sky's colour while it loads.</summary>
+    public StartupPictures? Pictures { get; init; }
+
     /// <summary>Shows only the loading picture, for <see cref="Frames"/> frames: what a cold start looks like.</summary>
     public bool SplashOnly { get; init; }
 

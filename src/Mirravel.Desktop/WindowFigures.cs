@@ -3,25 +3,44 @@ namespace Mirravel.Desktop;
 /// <summary>What the window host measured of itself: the bench verb reads these.</summary>
 public sealed class WindowFigures
 {
+    /// <summary>
+    /// Frames left out of every mean: the first four seconds fill caches, textures and the pile, and
+    /// let the pile settle (a moving pile allocates inside the physics solver's contact search).
+    /// </summary>
+    public const int WarmupFrames = 240;
+
+    private long _drawTicks;
+    private long _frames;
+    private long _misses;
+    private long _allocatedBytes;
+    private int _gen0Collections;
+
     /// <summary>Process start to the first frame presented, in milliseconds.</summary>
     public double? StartupFirstFrameMs { get; internal set; }
 
-    /// <summary>Mean CPU time to submit one frame's drawing, in microseconds, over the frames after the first second.</summary>
-    public double DrawCpuMicroseconds => _drawFrames == 0 ? double.NaN : _drawTicks * 1_000_000.0 / System.Diagnostics.Stopwatch.Frequency / _drawFrames;
+    /// <summary>Mean CPU time to submit one frame's drawing, in microseconds, over the frames after the warm-up.</summary>
+    public double DrawCpuMicroseconds => _frames == 0 ? double.NaN : _drawTicks * 1_000_000.0 / System.Diagnostics.Stopwatch.Frequency / _frames;
 
     /// <summary>Mean label rasterisations per frame over the same frames; zero when nothing on screen changes its text.</summary>
-    public double TextCacheMissesPerFrame => _drawFrames == 0 ? double.NaN : (double)_misses / _drawFrames;
+    public double TextCacheMissesPerFrame => _frames == 0 ? double.NaN : (double)_misses / _frames;
 
-    private long _drawTicks;
-    private long _drawFrames;
-    private long _misses;
+    /// <summary>Mean bytes the main thread allocated per whole frame (input, update, drawing, present) over the same frames.</summary>
+    public double FrameAllocatedBytes => _frames == 0 ? double.NaN : (double)_allocatedBytes / _frames;
 
-    internal void RecordFrame(int frame, long drawTicks, int labelMisses)
+    /// <summary>Garbage collections of the youngest generation during the same frames.</summary>
+    public int Gen0Collections => _gen0Collections;
+
+    internal void RecordFrame(int frame, in FrameCost cost)
     {
-        if (frame < 60)
-            return;   // the first second warms caches and textures up
-        _drawTicks += drawTicks;
-        _misses += labelMisses;
-        _drawFrames++;
+        if (frame < WarmupFrames)
+            return;
+        _drawTicks += cost.DrawTicks;
+        _misses += cost.LabelMisses;
+        _allocatedBytes += cost.AllocatedBytes;
+        _gen0Collections += cost.Gen0Collections;
+        _frames++;
     }
+
+    /// <summary>What one frame cost, as the host loop measured it.</summary>
+    internal readonly record struct FrameCost(long DrawTicks, int LabelMisses, long AllocatedBytes, int Gen0Collections);
 }

@@ -8,10 +8,29 @@ namespace Mirravel;
 
 /// <summary>
 /// The benchmarks. Headless figures are measured in this process; the window figures (start-up,
-/// draw cost, text-cache misses) in a child process that opens the window, when a display exists.
+/// draw cost, whole-frame allocations and collections, text-cache misses) in a child process that
+/// opens the window, when a display exists.
 /// </summary>
 internal static class BenchVerb
 {
+    /// <summary>
+    /// The figures the window process reports, in the order they are printed; headless ones are
+    /// added in <see cref="Run"/>.
+    /// </summary>
+    private static readonly string[] WindowFigureNames =
+    [
+        "startup_first_frame_ms",
+        "draw_cpu_us",
+        "window_frame_alloc_bytes",
+        "gc_gen0_during_bench",
+        "text_cache_misses_steady",
+        "label_change_us",
+        "label_change_loh_bytes",
+        "label_change_alloc_bytes",
+        "label_change_text_us",
+        "label_change_text_loh_bytes",
+    ];
+
     public static int Run(bool json)
     {
         var figures = new JsonObject();
@@ -28,11 +47,12 @@ internal static class BenchVerb
         figures["frame_us"] = Round(frame.MeanFrameMicroseconds);
         figures["frame_alloc_bytes"] = Round(frame.SettledAllocatedBytesPerFrame);
         figures["simulated_speed"] = Round(frame.SimulatedSpeed);
+        AddHitTestFigures(figures);
 
         var window = MeasureWindow();
-        figures["startup_first_frame_ms"] = window?["startup_first_frame_ms"]?.DeepClone();
-        figures["draw_cpu_us"] = window?["draw_cpu_us"]?.DeepClone();
-        figures["text_cache_misses_steady"] = window?["text_cache_misses_steady"]?.DeepClone();
+        foreach (var name in WindowFigureNames)
+            figures[name] = window?[name]?.DeepClone();
+        figures["rss_mb"] = window == null ? null : MemoryBench.Measure();
 
         if (json)
         {
@@ -45,6 +65,15 @@ internal static class BenchVerb
         foreach (var (name, value) in figures)
             Console.WriteLine($"{name,-28} {value?.ToJsonString() ?? "null (no display)"}");
         return 0;
+    }
+
+    private static void AddHitTestFigures(JsonObject figures)
+    {
+        var hits = UiHitBench.Run();
+        figures["hit_test_us"] = Round(hits.HitTestMicroseconds);
+        figures["hit_test_alloc_bytes"] = Round(hits.HitTestAllocatedBytes);
+        figures["rect_resize_alloc_bytes"] = Round(hits.ResizeAllocatedBytes);
+        figures["hit_test_after_change_us"] = Round(hits.HitTestAfterChangeMicroseconds);
     }
 
     /// <summary>The window figures from a child process, or none without a display.</summary>

@@ -92,6 +92,7 @@ internal static class ScreenshotVerb
             StartLoading = content is null ? null : content.Start,
             LoadContent = content is null ? null : content.Install,
             SplashOnly = splash,
+            Pictures = Startup.GamePictures.Startup,
             Frames = frames,
             ScreenshotPath = output,
             Seed = 1,

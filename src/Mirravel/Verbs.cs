@@ -37,9 +37,15 @@ internal static class Verbs
         bench.SetAction(result => BenchVerb.Run(result.GetValue(jsonOption)));
         root.Add(bench);
 
+        var stillLabelsOption = new Option<bool>("--still-labels") { Description = "Keep every label's text, to measure the frame without text changes." };
         var benchWindow = new Command(WindowBench.VerbName, "The window half of bench, run by it in a process of its own.") { Hidden = true };
-        benchWindow.SetAction(_ => WindowBench.Run());
+        benchWindow.Add(stillLabelsOption);
+        benchWindow.SetAction(result => WindowBench.Run(rollingLabels: !result.GetValue(stillLabelsOption)));
         root.Add(benchWindow);
+
+        var benchMemory = new Command(MemoryBench.VerbName, "The memory figure of bench, run by it in a process of its own.") { Hidden = true };
+        benchMemory.SetAction(_ => MemoryBench.Run());
+        root.Add(benchMemory);
 
         return root.Parse(args).Invoke();
     }
@@ -48,7 +54,7 @@ internal static class Verbs
     {
         var folders = UserFolders.ForCurrentUser();
         var content = new ContentLoad(folders);
-        using var host = new DesktopHost(new DesktopHostOptions { Scene = scene, RegisterScenes = ShowcaseScenes.Register, Folders = folders, StartLoading = content.Start, LoadContent = content.Install });
+        using var host = new DesktopHost(new DesktopHostOptions { Scene = scene, RegisterScenes = ShowcaseScenes.Register, Folders = folders, StartLoading = content.Start, LoadContent = content.Install, Pictures = GamePictures.Startup });
         return host.Run();
     }
 }

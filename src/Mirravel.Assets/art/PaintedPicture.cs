@@ -1,13 +1,14 @@
 using System.Runtime.InteropServices;
+using Mirravel.Engine;
 using SkiaSharp;
 
 namespace Mirravel.Assets.Art;
 
-/// <summary>One painted picture in straight-alpha RGBA, row by row from the top.</summary>
-public sealed record PaintedPicture(int Width, int Height, byte[] Rgba)
+/// <summary>Paints pictures for the window in the straight-alpha RGBA it takes.</summary>
+internal static class PaintedPicture
 {
     /// <summary>Runs a painter on a fresh transparent canvas and reads the result back straight.</summary>
-    internal static PaintedPicture Paint(int width, int height, Action<SKCanvas> painter)
+    internal static RgbaPicture Paint(int width, int height, Action<SKCanvas> painter)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
@@ -33,6 +34,6 @@ public sealed record PaintedPicture(int Width, int Height, byte[] Rgba)
             pin.Free();
         }
 
-        return new PaintedPicture(width, height, rgba);
+        return new RgbaPicture(width, height, rgba);
     }
 }

@@ -1,3 +1,4 @@
+using Mirravel.Engine;
 using SkiaSharp;
 
 namespace Mirravel.Assets.Art;
@@ -21,7 +22,7 @@ public static class StartupArt
     private static readonly SKColor TitleInk = Ink.Hsl(24f, 0.6f, 0.26f);
 
     /// <summary>The window icon, square.</summary>
-    public static PaintedPicture Icon(int size) => PaintedPicture.Paint(size, size, c =>
+    public static RgbaPicture Icon(int size) => PaintedPicture.Paint(size, size, c =>
     {
         c.Scale(size / 160f);
         Badge(c, 160f);
@@ -31,7 +32,7 @@ public static class StartupArt
     /// The loading picture at a size with the virtual screen's 9 : 16 shape. The space under the name is
     /// left bare: the window draws its moving dots there, at <see cref="ProgressCentre"/>.
     /// </summary>
-    public static PaintedPicture Splash(int width, int height) => PaintedPicture.Paint(width, height, c =>
+    public static RgbaPicture Splash(int width, int height) => PaintedPicture.Paint(width, height, c =>
     {
         var w = (float)width;
         var h = (float)height;

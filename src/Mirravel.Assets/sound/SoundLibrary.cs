@@ -93,18 +93,24 @@ public static class SoundLibrary
         ArgumentNullException.ThrowIfNull(name);
         if (!ByName.TryGetValue(name, out var make))
             return null;
-        var bytes = cache.GetOrCreate(name, InputsHash, () => make(name).ToBytes());
-        try
+        using (var stored = cache.TryOpen(name, InputsHash))
         {
-            return SynthClip.FromBytes(name, bytes);
+            try
+            {
+                // Read straight from the mapped file: the samples are the only copy made.
+                if (stored != null)
+                    return SynthClip.FromBytes(name, stored.Payload);
+            }
+            catch (InvalidDataException ex)
+            {
+                // The checksum matched but the clip inside does not parse: written by a faulty build. Make it fresh.
+                cache.Report(LogLevel.Warning, $"Sound cache: {ex.Message} Making '{name}' again.");
+            }
         }
-        catch (InvalidDataException ex)
-        {
-            // The checksum matched but the clip inside does not parse: written by a faulty build. Make it fresh.
-            Log.Warning($"Sound cache: {ex.Message} Making '{name}' again.");
-            cache.Discard(name, InputsHash);
-            return SynthClip.FromBytes(name, cache.GetOrCreate(name, InputsHash, () => make(name).ToBytes()));
-        }
+
+        var made = make(name);
+        cache.TryStore(name, InputsHash, made.ToBytes());
+        return made;
     }
 
     /// <summary>Every sound through the cache, in parallel: what the game does at start-up.</summary>

@@ -1,4 +1,3 @@
-using Mirravel.Assets.Sound;
 using Mirravel.Engine;
 using Raylib_cs;
 
@@ -40,7 +39,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         var voice = ++_next;
         if (loop)
         {
-            var bytes = WavWriter.Encode(clip.SampleRate, clip.Channels, clip.Samples);
+            var bytes = WavEncoder.Encode(clip.SampleRate, clip.Channels, clip.Samples);
             var pin = System.Runtime.InteropServices.GCHandle.Alloc(bytes, System.Runtime.InteropServices.GCHandleType.Pinned);
             _pinned[voice] = pin;
             Music music;
@@ -152,7 +151,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         if (_sounds.TryGetValue(clip, out var sound))
             return sound;
-        var bytes = WavWriter.Encode(clip.SampleRate, clip.Channels, clip.Samples);
+        var bytes = WavEncoder.Encode(clip.SampleRate, clip.Channels, clip.Samples);
         fixed (byte* data = bytes)
         {
             using var ext = new Utf8Buffer(".wav");

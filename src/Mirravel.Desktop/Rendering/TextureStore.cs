@@ -2,17 +2,66 @@ using Raylib_cs;
 
 namespace Mirravel.Desktop;
 
-/// <summary>GPU textures by name, made from straight-alpha RGBA pixels.</summary>
+/// <summary>
+/// GPU textures by name, made from straight-alpha RGBA pixels. A texture may be promised rather
+/// than given: its pixels are then fetched the first time something draws it, so pictures a run
+/// never shows take no memory, and none keeps a copy of its pixels once it is on the GPU.
+/// </summary>
 public sealed class TextureStore : IDisposable
 {
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action<TextureStore>> _promised = new(StringComparer.Ordinal);
+    private readonly List<string> _needMipmaps = [];
 
-    public bool TryGet(string name, out Texture2D texture) => _textures.TryGetValue(name, out texture);
+    // Set while a promise is kept in the middle of a frame: the software renderer stays slow for
+    // every later frame when mipmaps are made then, so they are made before the next frame instead.
+    private bool _drawing;
 
-    public unsafe void Upload(string name, int width, int height, byte[] rgba)
+    /// <summary>Textures on the GPU now.</summary>
+    public int LoadedCount => _textures.Count;
+
+    /// <summary>Textures promised and not drawn yet.</summary>
+    public int PromisedCount => _promised.Count;
+
+    public bool TryGet(string name, out Texture2D texture)
+    {
+        if (_textures.TryGetValue(name, out texture))
+            return true;
+        if (!_promised.Remove(name, out var load))
+            return false;
+
+        // What was batched so far is drawn first, so the upload cannot disturb its bound texture.
+        Rlgl.DrawRenderBatchActive();
+        _drawing = true;
+        try
+        {
+            load(this);
+        }
+        finally
+        {
+            _drawing = false;
+        }
+
+        return _textures.TryGetValue(name, out texture);
+    }
+
+    /// <summary>
+    /// Promises a texture: <paramref name="load"/> is called once, on the drawing thread, the
+    /// first time the name is drawn, and gives the pixels through <see cref="Upload"/>.
+    /// </summary>
+    public void Promise(string name, Action<TextureStore> load)
+    {
+        ArgumentNullException.ThrowIfNull(load);
+        if (_textures.Remove(name, out var old))
+            Raylib.UnloadTexture(old);
+        _promised[name] = load;
+    }
+
+    public unsafe void Upload(string name, int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (rgba.Length != width * height * 4)
             throw new ArgumentException($"Texture '{name}' has {rgba.Length} bytes, {width * height * 4} expected for {width} × {height}.", nameof(rgba));
+        _promised.Remove(name);
         if (_textures.Remove(name, out var old))
             Raylib.UnloadTexture(old);
         fixed (byte* data = rgba)
@@ -26,10 +75,35 @@ public sealed class TextureStore : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            if (_drawing)
+            {
+                _needMipmaps.Add(name);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            }
+            else
+            {
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            }
+
             _textures[name] = texture;
         }
+    }
+
+    /// <summary>Between frames: finishes textures that were first drawn during the last one (their mipmaps).</summary>
+    public void FinishUploads()
+    {
+        foreach (var name in _needMipmaps)
+        {
+            if (_textures.TryGetValue(name, out var texture))
+            {
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                _textures[name] = texture;
+            }
+        }
+
+        _needMipmaps.Clear();
     }
 
     public void Dispose()
@@ -37,5 +111,6 @@ public sealed class TextureStore : IDisposable
         foreach (var texture in _textures.Values)
             Raylib.UnloadTexture(texture);
         _textures.Clear();
+        _promised.Clear();
     }
 }

@@ -32,8 +32,10 @@ public sealed class UiRenderer
     {
         _box = box;
         DrawnCount = 0;
-        foreach (var canvas in _order.Collect(runtime))
-            DrawTree(canvas.Node, canvas, 1f);
+        // By index: a foreach over the interface would box an enumerator every frame.
+        var canvases = _order.Collect(runtime);
+        for (var i = 0; i < canvases.Count; i++)
+            DrawTree(canvases[i].Node, canvases[i], 1f);
     }
 
     private void DrawTree(Node node, Canvas owner, float alpha)
@@ -242,10 +244,34 @@ public sealed class UiRenderer
         var scale = MathF.Max(1f, _box.Scale);
         var width = (int)MathF.Ceiling(dest.Width * scale);
         var height = (int)MathF.Ceiling(dest.Height * scale);
-        if (!_labels.TryGet(label, width, height, scale, out var texture, out var ownColors))
+        if (!_labels.TryGet(label, width, height, scale, alpha, out var drawing))
             return;
-        var tint = ownColors ? new Color(1f, 1f, 1f, alpha) : label.Color.WithAlpha(alpha);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, origin, rotation, WorldRenderer.ToRaylib(tint));
+        if (drawing.Composed is { } composed)
+        {
+            DrawComposed(drawing.Texture, composed, label, alpha, dest, origin, rotation, new Vector2(dest.Width / width, dest.Height / height));
+        }
+        else
+        {
+            var tint = drawing.HasOwnColors ? new Color(1f, 1f, 1f, alpha) : label.Color.WithAlpha(alpha);
+            Raylib.DrawTexturePro(drawing.Texture, new Rectangle(0, 0, drawing.Texture.Width, drawing.Texture.Height), dest, origin, rotation, WorldRenderer.ToRaylib(tint));
+        }
+
         DrawnCount++;
+    }
+
+    /// <summary>
+    /// Draws a composed label's glyphs where its texture would go: each quad is placed from the
+    /// label's pivot, so rotation and scale carry over, in the order the rasteriser draws them.
+    /// </summary>
+    private static void DrawComposed(Texture2D atlas, ComposedText composed, Label label, float alpha, Rectangle dest, Vector2 origin, float rotation, Vector2 pixel)
+    {
+        var fill = WorldRenderer.ToRaylib(label.Color.WithAlpha(alpha));
+        var outline = label.OutlineColor is { } o ? WorldRenderer.ToRaylib(o.WithAlpha(o.A * alpha)) : fill;
+        foreach (var quad in composed.Quads)
+        {
+            var target = new Rectangle(dest.X, dest.Y, quad.Target.Width * pixel.X, quad.Target.Height * pixel.Y);
+            var offset = new Vector2(quad.Target.X * pixel.X, quad.Target.Y * pixel.Y);
+            Raylib.DrawTexturePro(atlas, quad.Source, target, origin - offset, rotation, quad.IsOutline ? outline : fill);
+        }
     }
 }

@@ -6,9 +6,9 @@ using Color = Mirravel.Engine.Color;
 namespace Mirravel.Desktop;
 
 /// <summary>
-/// Draws the world's sprites through the main camera onto the virtual screen: by sorting layer,
-/// then sorting order, then tree order. Coordinates handed to the GPU are virtual-screen pixels
-/// with y down; the window's 2D camera letterboxes them.
+/// Draws the world's sprites through the main camera onto the virtual screen, in the order the
+/// runtime's draw list keeps: by sorting layer, then sorting order, then tree order. Coordinates
+/// handed to the GPU are virtual-screen pixels with y down; the window's 2D camera letterboxes them.
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -21,11 +21,12 @@ public sealed class WorldRenderer
     /// <summary>The texture particles without a sprite of their own are drawn with.</summary>
     public const string SoftDotTexture = "builtin/soft-dot";
 
-    private readonly List<(SpriteRenderer Renderer, int TreeIndex)> _visible = [];
-    private readonly List<(ParticleSystem System, int TreeIndex)> _particles = [];
     private readonly TextureStore _textures;
     private readonly SilhouetteShader? _silhouette;
-    private readonly Comparison<(SpriteRenderer Renderer, int TreeIndex)> _order = CompareDrawOrder;
+
+    // Neighbours in draw order mostly share an atlas: the last lookup of this frame is kept.
+    private string? _lastTextureName;
+    private Texture2D _lastTexture;
 
     public WorldRenderer(TextureStore textures, SilhouetteShader? silhouette)
     {
@@ -38,40 +39,35 @@ public sealed class WorldRenderer
 
     public void Draw(EngineRuntime runtime)
     {
-        _visible.Clear();
-        _particles.Clear();
-        var index = 0;
-        foreach (var root in runtime.Scenes.ActiveScene.Roots)
-            Collect(root, ref index);
-        foreach (var root in runtime.Scenes.PersistentScene.Roots)
-            Collect(root, ref index);
-        _visible.Sort(_order);
-        _particles.Sort(static (a, b) =>
-        {
-            var c = a.System.SortingOrder.CompareTo(b.System.SortingOrder);
-            return c != 0 ? c : a.TreeIndex.CompareTo(b.TreeIndex);
-        });
-
+        // The runtime keeps its drawn parts in order as they come and go; no tree walk per frame.
+        var list = runtime.DrawList;
+        list.Prepare();
+        var sprites = list.Sprites;
+        var particles = list.ParticleSystems;
         var view = Camera.MainView;
         DrawnCount = 0;
+        _lastTextureName = null;
 
         // Particle systems draw among the sprites at their sorting order.
         var p = 0;
-        foreach (var (renderer, _) in _visible)
+        foreach (var renderer in sprites)
         {
-            while (p < _particles.Count && _particles[p].System.SortingOrder < renderer.SortingOrder)
-                DrawParticles(_particles[p++].System, view);
+            if (renderer.Sprite == null || renderer.Color.A <= 0.001f)
+                continue;
+            while (p < particles.Length && particles[p].SortingOrder < renderer.SortingOrder)
+                DrawParticles(particles[p++], view);
             if (Draw(renderer, view))
                 DrawnCount++;
         }
 
-        while (p < _particles.Count)
-            DrawParticles(_particles[p++].System, view);
+        while (p < particles.Length)
+            DrawParticles(particles[p++], view);
     }
 
     private void DrawParticles(ParticleSystem system, CameraView view)
     {
-        if (system.ParticleCount == 0)
+        // A system on a canvas belongs to the user interface, not to the world.
+        if (system.ParticleCount == 0 || system.Node.GetBehaviourInParent<Canvas>() != null)
             return;
         var sprite = system.Sprite;
         if (!_textures.TryGet(sprite?.TextureName ?? SoftDotTexture, out var texture))
@@ -92,36 +88,21 @@ public sealed class WorldRenderer
         DrawnCount++;
     }
 
-    private static int CompareDrawOrder((SpriteRenderer Renderer, int TreeIndex) a, (SpriteRenderer Renderer, int TreeIndex) b)
-    {
-        var c = a.Renderer.SortingLayer.CompareTo(b.Renderer.SortingLayer);
-        if (c != 0)
-            return c;
-        c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
-        return c != 0 ? c : a.TreeIndex.CompareTo(b.TreeIndex);
-    }
-
-    private void Collect(Node node, ref int index)
-    {
-        if (!node.ActiveInHierarchy)
-            return;
-        foreach (var behaviour in node.Behaviours)
-        {
-            if (behaviour is SpriteRenderer { IsActiveAndEnabled: true, Sprite: not null } renderer && renderer.Color.A > 0.001f)
-                _visible.Add((renderer, index++));
-            else if (behaviour is ParticleSystem { IsActiveAndEnabled: true, ParticleCount: > 0 } system && node.GetBehaviourInParent<Canvas>() == null)
-                _particles.Add((system, index++));
-        }
-
-        foreach (var child in node.Children)
-            Collect(child, ref index);
-    }
-
     private bool Draw(SpriteRenderer renderer, CameraView view)
     {
         var sprite = renderer.Sprite!;
-        if (!_textures.TryGet(sprite.TextureName, out var texture))
-            return false;
+        if (!ReferenceEquals(sprite.TextureName, _lastTextureName))
+        {
+            if (!_textures.TryGet(sprite.TextureName, out _lastTexture))
+            {
+                _lastTextureName = null;
+                return false;
+            }
+
+            _lastTextureName = sprite.TextureName;
+        }
+
+        var texture = _lastTexture;
         var node = renderer.Node;
         var scale = node.LossyScale;
         var pixelsPerUnit = 1f / view.UnitsPerPixel;

@@ -1,10 +1,8 @@
+using System.Buffers;
 using Mirravel.Engine;
 using SkiaSharp;
 
 namespace Mirravel.Desktop;
-
-/// <summary>A label drawn into pixels: straight-alpha RGBA, and whether the colours are baked in.</summary>
-public sealed record RasterizedText(int Width, int Height, byte[] Rgba, bool HasOwnColors);
 
 /// <summary>
 /// Draws a label's text into a bitmap the size of its rectangle: best fit, wrapping, alignment,
@@ -32,58 +30,56 @@ public sealed class LabelRasterizer
         var lines = _layout.Layout(spans, size, width, label.Wrap, label.LineSpacing, label.FontName);
         if (label.BestFit)
         {
-            while (size > minSize && !Fits(lines, width, height))
+            while (size > minSize && !LabelPlacement.Fits(lines, width, height))
             {
                 size = MathF.Max(minSize, size - MathF.Max(1f, size * 0.06f));
                 lines = _layout.Layout(spans, size, width, label.Wrap, label.LineSpacing, label.FontName);
             }
         }
 
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        var baseColor = hasOwnColors ? ToSk(label.Color.WithAlpha(1f)) : SKColors.White;
-        DrawLines(canvas, lines, label, width, height, baseColor);
-
-        var pixels = new byte[width * height * 4];
-        var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        unsafe
+        // Drawn into a pooled buffer and turned into straight alpha in place, so the next text
+        // allocates no new picture.
+        var bytes = width * height * 4;
+        var pixels = ArrayPool<byte>.Shared.Rent(bytes);
+        try
         {
-            fixed (byte* p = pixels)
-                surface.ReadPixels(straight, (IntPtr)p, width * 4, 0, 0);
+            unsafe
+            {
+                fixed (byte* target = pixels)
+                {
+                    var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+                    using var surface = SKSurface.Create(info, (IntPtr)target, width * 4);
+                    var canvas = surface.Canvas;
+                    canvas.Clear(SKColors.Transparent);
+                    var baseColor = hasOwnColors ? ToSk(label.Color.WithAlpha(1f)) : SKColors.White;
+                    DrawLines(canvas, lines, label, width, height, baseColor);
+                    canvas.Flush();
+                }
+            }
+
+            if (hasOwnColors)
+                StraightAlpha.FromPremultiplied(pixels.AsSpan(0, bytes));
+            else
+                StraightAlpha.FromWhite(pixels.AsSpan(0, bytes));
+        }
+        catch
+        {
+            ArrayPool<byte>.Shared.Return(pixels);
+            throw;
         }
 
-        return new RasterizedText(width, height, pixels, hasOwnColors);
+        return new RasterizedText(pixels, width, height, hasOwnColors);
     }
-
-    private static bool Fits(List<TextLine> lines, int width, int height) =>
-        lines.Sum(l => l.Height) <= height + 0.5f && lines.All(l => l.Width <= width + 0.5f);
 
     private static void DrawLines(SKCanvas canvas, List<TextLine> lines, Label label, int width, int height, SKColor baseColor)
     {
-        var total = lines.Sum(l => l.Height);
-        var (hAlign, vAlign) = Split(label.Alignment);
-        var y = vAlign switch
-        {
-            0 => 0f,
-            1 => (height - total) / 2f,
-            _ => height - total,
-        };
-
+        var y = LabelPlacement.Top(lines, label.Alignment, height);
         using var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
         using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round };
         foreach (var line in lines)
         {
-            var x = hAlign switch
-            {
-                0 => 0f,
-                1 => (width - line.Width) / 2f,
-                _ => width - line.Width,
-            };
-
-            // The baseline sits about 80% down a line box of 1.25 × the size.
-            var baseline = y + (line.Height / 2f) + (line.MaxSize * 0.36f);
+            var x = LabelPlacement.Left(line, label.Alignment, width);
+            var baseline = LabelPlacement.Baseline(line, y);
             foreach (var (run, runX) in line.Runs)
             {
                 if (run.Glyphs.Length == 0)
@@ -95,7 +91,7 @@ public sealed class LabelRasterizer
                 if (label.OutlineColor is { } outline)
                 {
                     stroke.Color = ToSk(outline);
-                    stroke.StrokeWidth = MathF.Max(2f, run.Size * 0.12f);
+                    stroke.StrokeWidth = OutlineWidth(run.Size);
                     canvas.DrawText(blob, 0, 0, stroke);
                 }
 
@@ -106,6 +102,9 @@ public sealed class LabelRasterizer
             y += line.Height;
         }
     }
+
+    /// <summary>The outline's stroke at a font size: thick enough to read over busy pictures.</summary>
+    internal static float OutlineWidth(float size) => MathF.Max(2f, size * 0.12f);
 
     private static SKTextBlob? MakeBlob(ShapedRun run, SKFont font, float x, float baseline)
     {
@@ -122,8 +121,6 @@ public sealed class LabelRasterizer
         return builder.Build();
     }
 
-    private static (int H, int V) Split(TextAlignment alignment) => ((int)alignment % 3, (int)alignment / 3);
-
-    private static SKColor ToSk(Color c) =>
+    internal static SKColor ToSk(Color c) =>
         new((byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255), (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(c.A * 255f, 0, 255));
 }

@@ -94,7 +94,7 @@ public sealed class TextLayout
         while (tokens.Count > 0 && tokens[^1].IsSpace)
             tokens.RemoveAt(tokens.Count - 1);
         var line = new TextLine();
-        var rtl = TextShaper.IsRightToLeft(string.Concat(tokens.Select(t => t.Text)));
+        var rtl = StartsRightToLeft(tokens);
         var ordered = rtl ? Enumerable.Reverse(tokens) : tokens;
         var x = 0f;
         var maxSize = fontSize;
@@ -138,18 +138,18 @@ public sealed class TextLayout
                 else if (BreaksAround(rune.Value))
                 {
                     FlushWord(span);
-                    word.Append(rune.ToString());
+                    Append(word, rune);
                     FlushWord(span);
                 }
                 else if (IsClosingPunctuation(rune) && word.Length > 0)
                 {
                     FlushWord(span);
-                    word.Append(rune.ToString());
+                    Append(word, rune);
                     FlushWord(span, sticks: true);
                 }
                 else
                 {
-                    word.Append(rune.ToString());
+                    Append(word, rune);
                 }
             }
 
@@ -191,8 +191,11 @@ public sealed class TextLayout
         }
 
         if (face != null && start < text.Length)
-            runs.Add(_shaper.Shape(text[start..], face, size, span.Bold, span.Italic, span.Color));
-        return new Token(runs, runs.Sum(r => r.Width), isSpace, false, text);
+            runs.Add(_shaper.Shape(start == 0 ? text : text[start..], face, size, span.Bold, span.Italic, span.Color));
+        var width = 0f;
+        foreach (var run in runs)
+            width += run.Width;
+        return new Token(runs, width, isSpace, false, text);
     }
 
     private IEnumerable<Token> SplitWide(Token token, float maxWidth, float fontSize, string? preferred)
@@ -219,6 +222,27 @@ public sealed class TextLayout
 
         if (last != null)
             yield return last;
+    }
+
+    private static void Append(StringBuilder word, Rune rune)
+    {
+        Span<char> units = stackalloc char[2];
+        word.Append(units[..rune.EncodeToUtf16(units)]);
+    }
+
+    /// <summary>Whether the line's first strong character reads right to left, as <see cref="TextShaper.IsRightToLeft"/> asks of the whole line.</summary>
+    private static bool StartsRightToLeft(List<Token> tokens)
+    {
+        foreach (var token in tokens)
+        {
+            foreach (var rune in token.Text.EnumerateRunes())
+            {
+                if (TextShaper.IsStrong(rune, out var rightToLeft))
+                    return rightToLeft;
+            }
+        }
+
+        return false;
     }
 
     // Sentence marks after a word; apostrophes and hyphens stay inside words.

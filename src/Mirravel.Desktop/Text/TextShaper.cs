@@ -51,14 +51,19 @@ public sealed class TextShaper : IDisposable
     {
         foreach (var rune in text.EnumerateRunes())
         {
-            var v = rune.Value;
-            if (v is >= 0x0590 and <= 0x08FF or >= 0xFB1D and <= 0xFDFF or >= 0xFE70 and <= 0xFEFF)
-                return true;
-            if (Rune.IsLetter(rune))
-                return false;
+            if (IsStrong(rune, out var rightToLeft))
+                return rightToLeft;
         }
 
         return false;
+    }
+
+    /// <summary>Whether the character settles a line's direction: a right-to-left script's, or any other letter.</summary>
+    public static bool IsStrong(Rune rune, out bool rightToLeft)
+    {
+        var v = rune.Value;
+        rightToLeft = v is >= 0x0590 and <= 0x08FF or >= 0xFB1D and <= 0xFDFF or >= 0xFE70 and <= 0xFEFF;
+        return rightToLeft || Rune.IsLetter(rune);
     }
 
     public void Dispose()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mirravel.Assets.Art;
 using Mirravel.Engine;
 using Raylib_cs;
 
@@ -19,10 +18,15 @@ internal sealed class SplashScreen : IDisposable
         new(214, 32, 44, 255), new(250, 140, 40, 255), new(246, 200, 40, 255), new(80, 170, 50, 255), new(60, 130, 220, 255),
     ];
 
-    private readonly Texture2D _texture;
+    /// <summary>Where the dots go on a loading picture that does not say: a little below the middle.</summary>
+    public static readonly Vector2 DefaultProgressCentre = new(0.5f, 0.65f);
 
-    public unsafe SplashScreen(PaintedPicture picture)
+    private readonly Texture2D _texture;
+    private readonly Vector2 _progressCentre;
+
+    public unsafe SplashScreen(RgbaPicture picture, Vector2 progressCentre)
     {
+        _progressCentre = progressCentre;
         fixed (byte* data = picture.Rgba)
         {
             _texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image
@@ -63,10 +67,25 @@ internal sealed class SplashScreen : IDisposable
 
     public void Dispose() => Raylib.UnloadTexture(_texture);
 
-    // Each dot hops in turn, a wave that runs across the row once a second.
-    private static void DrawDots(double seconds)
+    /// <summary>A loading picture of one soft sky colour, for a host given none to show.</summary>
+    public static RgbaPicture Plain(int width, int height)
     {
-        var (fx, fy) = StartupArt.ProgressCentre;
+        var rgba = new byte[width * height * 4];
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            rgba[i] = 140;
+            rgba[i + 1] = 207;
+            rgba[i + 2] = 238;
+            rgba[i + 3] = 255;
+        }
+
+        return new RgbaPicture(width, height, rgba);
+    }
+
+    // Each dot hops in turn, a wave that runs across the row once a second.
+    private void DrawDots(double seconds)
+    {
+        var (fx, fy) = (_progressCentre.X, _progressCentre.Y);
         var spacing = VirtualScreen.Width * 0.085f;
         var radius = VirtualScreen.Width * 0.026f;
         var left = (VirtualScreen.Width * fx) - (spacing * (Dots - 1) / 2f);

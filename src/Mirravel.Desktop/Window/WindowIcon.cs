@@ -1,4 +1,4 @@
-using Mirravel.Assets.Art;
+using Mirravel.Engine;
 using Raylib_cs;
 
 namespace Mirravel.Desktop;
@@ -9,12 +9,12 @@ internal static class WindowIcon
     /// <summary>Large enough for a task bar on a dense screen; the window system scales it down.</summary>
     public const int Size = 128;
 
-    public static unsafe void Set(PaintedPicture icon)
+    public static unsafe void Set(RgbaPicture icon)
     {
         // The window system copies the pixels, so they need to stay put only for the call.
         fixed (byte* data = icon.Rgba)
         {
-            Raylib.SetWindowIcon(new Image
+            Raylib.SetWindowIcon(new Raylib_cs.Image
             {
                 Data = data,
                 Width = icon.Width,

@@ -27,13 +27,14 @@ public sealed partial class EngineRuntime : IDisposable
         Folders = Options.Folders ?? UserFolders.ForCurrentUser();
         Random = new GameRandom(Options.Seed);
         Behaviours = new BehaviourSet();
+        DrawList = new WorldDrawList(this);
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager(this);
         Tweens = new TweenManager(this);
         Physics = new PhysicsWorld(this);
-        Input = new PointerInput();
+        Input = new PointerInput(this);
         Ui = new UiEventSystem(this);
-        Input.UiHitTester = Ui;
+        Input.Ui = Ui;
 
         // A press in the world goes to the collider under it (triggers included: tap detectors may be triggers).
         Input.WorldPicker = point => Physics.OverlapPoint(point)?.Node;
@@ -91,6 +92,9 @@ public sealed partial class EngineRuntime : IDisposable
     public Camera? MainCamera { get; internal set; }
 
     internal BehaviourSet Behaviours { get; }
+
+    /// <summary>The world's sprites and particle systems in draw order, for the host's renderer.</summary>
+    public WorldDrawList DrawList { get; }
 
     /// <summary>Work to run once at the end of this frame, after late updates.</summary>
     public void AtEndOfFrame(Action work) => _endOfFrame.Add(work);

@@ -108,7 +108,9 @@ public sealed class HeadlessHost : IDisposable
     public static Vector2 ScreenPointOf(Node node)
     {
         var p = node.Position;
-        return node.GetBehaviourInParent<Canvas>() != null ? new Vector2(p.X, p.Y) : Camera.MainView.WorldToScreen(p);
+        if (node.GetBehaviourInParent<Canvas>() != null)
+            return new Vector2(p.X, p.Y);
+        return (node.Runtime?.MainCamera?.View ?? CameraView.Default).WorldToScreen(p);
     }
 
     /// <summary>Ends the run: the runtime stops being current and its services are forgotten.</summary>

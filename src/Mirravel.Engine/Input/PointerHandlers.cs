@@ -18,8 +18,22 @@ public interface IPointerClickHandler
     void OnPointerClick(PointerEvent pointer);
 }
 
-/// <summary>Answers whether a virtual-screen point is over an interactive part of the UI.</summary>
-public interface IUiHitTester
+/// <summary>
+/// The UI's side of the pointer route. The pointer input tests each press and release once and
+/// hands the same answer to the UI and to the world: a press over a graphic is the UI's and the
+/// world never hears it; a release is told to the UI wherever it is.
+/// </summary>
+public interface IUiPointerRoute
 {
-    bool IsOverUi(System.Numerics.Vector2 screen);
+    /// <summary>The topmost graphic under a virtual-screen point that catches the pointer, or none.</summary>
+    Graphic? HitTest(System.Numerics.Vector2 screen);
+
+    /// <summary>A press over <paramref name="hit"/>.</summary>
+    void PointerDown(PointerEvent pointer, Graphic hit);
+
+    /// <summary>A move while the pointer is held.</summary>
+    void PointerMove(PointerEvent pointer);
+
+    /// <summary>A release over <paramref name="hit"/>, or over the world when none.</summary>
+    void PointerUp(PointerEvent pointer, Graphic? hit);
 }

@@ -4,15 +4,24 @@ namespace Mirravel.Engine;
 
 /// <summary>
 /// The first touch (the mouse on the desktop). Hosts queue presses, moves and releases at
-/// virtual-screen points; at the start of each frame they are applied in order: the state
-/// queries below change, and a press that is not over the UI is offered to the collider under
-/// it, whose node's behaviours hear it through the pointer handler interfaces.
+/// virtual-screen points; at the start of each frame they are applied in the order they came:
+/// the state queries below change, each press and release is tested against the UI once, and
+/// one the UI did not take goes to the collider under it (through the runtime's camera), whose
+/// node's behaviours hear it through the pointer handler interfaces.
 /// </summary>
 public sealed class PointerInput
 {
+    private readonly EngineRuntime _runtime;
     private readonly Queue<PointerEvent> _queue = new();
     private readonly List<Behaviour> _handlers = [];
     private Node? _pressedNode;
+
+    // The UI's answer for the last pointer event, kept for the queries of the frame it came in.
+    private Graphic? _uiHit;
+    private Vector2 _uiHitPoint;
+    private long _uiHitFrame = -1;
+
+    public PointerInput(EngineRuntime runtime) => _runtime = runtime;
 
     /// <summary>The pointer is held down.</summary>
     public bool IsDown { get; private set; }
@@ -29,11 +38,14 @@ public sealed class PointerInput
     /// <summary>Finds the node under a world point; the physics world sets it.</summary>
     public Func<Vector2, Node?>? WorldPicker { get; set; }
 
-    /// <summary>The UI's hit test; the UI sets it.</summary>
-    public IUiHitTester? UiHitTester { get; set; }
+    /// <summary>The UI's side of the route; the runtime sets its own UI.</summary>
+    public IUiPointerRoute? Ui { get; set; }
 
-    /// <summary>Whether the pointer is now over an interactive part of the UI.</summary>
-    public bool IsOverUi => UiHitTester?.IsOverUi(Position) ?? false;
+    /// <summary>
+    /// Whether the pointer is over an interactive part of the UI: this frame's pointer event's
+    /// answer, or one test at the pointer's place when the frame had none.
+    /// </summary>
+    public bool IsOverUi => UiHitAt(Position) != null;
 
     public void Press(Vector2 screen) => _queue.Enqueue(new PointerEvent(PointerAction.Press, screen, default));
 
@@ -47,7 +59,8 @@ public sealed class PointerInput
         WentUp = false;
         while (_queue.TryDequeue(out var queued))
         {
-            var world = Camera.MainView.ScreenToWorld(queued.Screen);
+            var view = _runtime.MainCamera?.View ?? CameraView.Default;
+            var world = view.ScreenToWorld(queued.Screen);
             var pointer = queued with { World = world };
             Position = pointer.Screen;
             switch (pointer.Action)
@@ -55,34 +68,62 @@ public sealed class PointerInput
                 case PointerAction.Press:
                     IsDown = true;
                     WentDown = true;
-                    var tookByUi = UiHitTester is UiEventSystem ui ? ui.PointerDown(pointer) : IsOverUi;
-                    _pressedNode = tookByUi ? null : WorldPicker?.Invoke(new Vector2(world.X, world.Y));
-                    if (_pressedNode != null)
-                        Notify<IPointerDownHandler>(_pressedNode, pointer);
+                    Pressed(pointer, TestUi(pointer.Screen));
                     break;
                 case PointerAction.Release:
                     IsDown = false;
                     WentUp = true;
-                    (UiHitTester as UiEventSystem)?.PointerUp(pointer);
-                    Released(pointer, world);
+                    var hit = TestUi(pointer.Screen);
+                    Ui?.PointerUp(pointer, hit);
+                    Released(pointer, hit);
                     break;
                 default:
                     if (IsDown)
-                        (UiHitTester as UiEventSystem)?.PointerMove(pointer);
+                        Ui?.PointerMove(pointer);
                     break;
             }
         }
     }
 
-    private void Released(PointerEvent pointer, Vector3 world)
+    private void Pressed(PointerEvent pointer, Graphic? hit)
+    {
+        _pressedNode = null;
+        if (hit != null)
+        {
+            Ui!.PointerDown(pointer, hit);
+            return;
+        }
+
+        _pressedNode = WorldPicker?.Invoke(new Vector2(pointer.World.X, pointer.World.Y));
+        if (_pressedNode != null)
+            Notify<IPointerDownHandler>(_pressedNode, pointer);
+    }
+
+    private void Released(PointerEvent pointer, Graphic? hit)
     {
         var pressed = _pressedNode;
         _pressedNode = null;
         if (pressed == null || pressed.IsDestroyed)
             return;
         Notify<IPointerUpHandler>(pressed, pointer);
-        if (!pressed.IsDestroyed && !IsOverUi && WorldPicker?.Invoke(new Vector2(world.X, world.Y)) == pressed)
+        if (!pressed.IsDestroyed && hit == null && WorldPicker?.Invoke(new Vector2(pointer.World.X, pointer.World.Y)) == pressed)
             Notify<IPointerClickHandler>(pressed, pointer);
+    }
+
+    // Each press and release is tested once, before anyone hears it, and that answer is shared.
+    private Graphic? TestUi(Vector2 screen)
+    {
+        _uiHit = Ui?.HitTest(screen);
+        _uiHitPoint = screen;
+        _uiHitFrame = _runtime.Time.FrameCount;
+        return _uiHit;
+    }
+
+    private Graphic? UiHitAt(Vector2 screen)
+    {
+        if (_uiHitFrame == _runtime.Time.FrameCount && _uiHitPoint == screen)
+            return _uiHit;
+        return TestUi(screen);
     }
 
     private void Notify<T>(Node node, PointerEvent pointer)

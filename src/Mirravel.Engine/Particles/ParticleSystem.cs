@@ -49,6 +49,9 @@ public sealed partial class ParticleSystem : Behaviour
 
     public int SortingOrder;
 
+    /// <summary>Place in tree order, numbered by the draw list.</summary>
+    internal int DrawTreeIndex;
+
     /// <summary>Raised when the system has stopped and its last particle died.</summary>
     public event Action<ParticleSystem>? Stopped;
 
@@ -93,12 +96,14 @@ public sealed partial class ParticleSystem : Behaviour
 
     protected override void OnEnable()
     {
+        Runtime?.DrawList.Add(this);
         if (PlayOnAwake)
             Play();
     }
 
     protected override void OnDisable()
     {
+        Runtime?.DrawList.Remove(this);
         _playing = false;
         _count = 0;
     }

@@ -18,8 +18,7 @@ public sealed class BoxCollider2D : Collider2D
         get => _size;
         set
         {
-            if (!(value.X > 0 && value.Y > 0) || !float.IsFinite(value.X) || !float.IsFinite(value.Y))
-                throw new ArgumentOutOfRangeException(nameof(value), value, $"Size of the box on '{Node?.Path}' must be positive on both axes.");
+            PhysicsArguments.Positive(value, "Size of the box", this);
             if (_size == value)
                 return;
             _size = value;
@@ -29,7 +28,7 @@ public sealed class BoxCollider2D : Collider2D
 
     internal override Shape? CreateShape(in ShapeFrame frame, out string? problem)
     {
-        if (!(_size.X > 0 && _size.Y > 0) || !float.IsFinite(_size.X) || !float.IsFinite(_size.Y))
+        if (!PhysicsArguments.IsPositive(_size))
         {
             problem = $"size {_size} is not positive on both axes";
             return null;

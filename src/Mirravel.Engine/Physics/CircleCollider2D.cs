@@ -17,8 +17,7 @@ public sealed class CircleCollider2D : Collider2D
         get => _radius;
         set
         {
-            if (!(value > 0) || float.IsInfinity(value))
-                throw new ArgumentOutOfRangeException(nameof(value), value, $"Radius of the circle on '{Node?.Path}' must be a positive number.");
+            PhysicsArguments.Positive(value, "Radius of the circle", this);
             if (_radius == value)
                 return;
             _radius = value;
@@ -38,7 +37,7 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override Shape? CreateShape(in ShapeFrame frame, out string? problem)
     {
-        if (!(_radius > 0) || float.IsInfinity(_radius))
+        if (!PhysicsArguments.IsPositive(_radius))
         {
             problem = $"radius {_radius} is not a positive number";
             return null;

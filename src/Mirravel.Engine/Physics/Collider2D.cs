@@ -67,9 +67,7 @@ public abstract class Collider2D : Behaviour
         {
             if (_offset == value)
                 return;
-            CheckFinite(value.X, nameof(Offset));
-            CheckFinite(value.Y, nameof(Offset));
-            _offset = value;
+            _offset = PhysicsArguments.Finite(value, "Offset of the collider", this);
             ShapeChanged();
         }
     }
@@ -79,9 +77,7 @@ public abstract class Collider2D : Behaviour
         get => _friction;
         set
         {
-            if (!(value >= 0) || float.IsInfinity(value))
-                throw new ArgumentOutOfRangeException(nameof(value), value, $"Friction of the collider on '{NodePath}' must be zero or more.");
-            _friction = value;
+            _friction = PhysicsArguments.ZeroOrMore(value, "Friction of the collider", this);
             MaterialChanged();
         }
     }
@@ -92,9 +88,7 @@ public abstract class Collider2D : Behaviour
         get => _restitution;
         set
         {
-            if (!(value >= 0 && value <= 1))
-                throw new ArgumentOutOfRangeException(nameof(value), value, $"Restitution of the collider on '{NodePath}' must be between 0 and 1.");
-            _restitution = value;
+            _restitution = PhysicsArguments.Between(value, 0f, 1f, "Restitution of the collider", this);
             MaterialChanged();
         }
     }
@@ -105,8 +99,7 @@ public abstract class Collider2D : Behaviour
         get => _density;
         set
         {
-            if (!(value >= 0) || float.IsInfinity(value))
-                throw new ArgumentOutOfRangeException(nameof(value), value, $"Density of the collider on '{NodePath}' must be zero or more.");
+            PhysicsArguments.ZeroOrMore(value, "Density of the collider", this);
             if (_density == value)
                 return;
             _density = value;
@@ -120,9 +113,7 @@ public abstract class Collider2D : Behaviour
         get => _layer;
         set
         {
-            if (value < 0 || value > PhysicsWorld.MaxLayer)
-                throw new ArgumentOutOfRangeException(nameof(value), value, $"Layer of the collider on '{NodePath}' must be between 0 and {PhysicsWorld.MaxLayer}.");
-            _layer = value;
+            _layer = PhysicsArguments.Between(value, 0, PhysicsWorld.MaxLayer, "Layer of the collider", this);
             FilterChanged();
         }
     }
@@ -167,8 +158,6 @@ public abstract class Collider2D : Behaviour
     /// <summary>Mask bit of <see cref="Layer"/>.</summary>
     internal int LayerBit => 1 << _layer;
 
-    private string NodePath => Node?.Path ?? GetType().Name;
-
     /// <summary>
     /// Builds the solver shape in body space, or none with the reason when the data cannot make
     /// one (a negative radius from a template, a broken edge).
@@ -187,12 +176,6 @@ public abstract class Collider2D : Behaviour
         Revision++;
         if (IsActiveAndEnabled)
             Runtime?.Physics.RebuildCollider(this);
-    }
-
-    private protected static void CheckFinite(float value, string what)
-    {
-        if (!float.IsFinite(value))
-            throw new ArgumentOutOfRangeException(what, value, $"{what} must be a finite number.");
     }
 
     private void MaterialChanged()

@@ -39,8 +39,7 @@ public sealed class EdgeCollider2D : Collider2D
         get => _edgeRadius;
         set
         {
-            if (!(value >= 0) || float.IsInfinity(value))
-                throw new ArgumentOutOfRangeException(nameof(value), value, $"Edge radius of the edge on '{Node?.Path}' must be zero or more.");
+            PhysicsArguments.ZeroOrMore(value, "Edge radius of the edge", this);
             if (_edgeRadius == value)
                 return;
             _edgeRadius = value;
@@ -53,7 +52,7 @@ public sealed class EdgeCollider2D : Collider2D
         problem = Check(_points);
         if (problem != null)
             return null;
-        if (!(_edgeRadius >= 0) || float.IsInfinity(_edgeRadius))
+        if (!PhysicsArguments.IsZeroOrMore(_edgeRadius))
         {
             problem = $"edge radius {_edgeRadius} is not zero or more";
             return null;
@@ -87,7 +86,7 @@ public sealed class EdgeCollider2D : Collider2D
             return $"needs at least two points, has {points?.Length ?? 0}";
         for (var i = 0; i < points.Length; i++)
         {
-            if (!float.IsFinite(points[i].X) || !float.IsFinite(points[i].Y))
+            if (!PhysicsArguments.IsFinite(points[i]))
                 return $"point {i} {points[i]} is not finite";
             if (i > 0 && Vector2.DistanceSquared(points[i], points[i - 1]) <= Settings.LinearSlop * Settings.LinearSlop)
                 return $"points {i - 1} and {i} are the same point {points[i]}";

@@ -61,8 +61,7 @@ public sealed partial class PhysicsWorld
     public int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, int layerMask = AllLayers)
     {
         ArgumentNullException.ThrowIfNull(results);
-        if (!(radius >= 0) || float.IsInfinity(radius))
-            throw new ArgumentOutOfRangeException(nameof(radius), radius, "A query circle's radius must be zero or more.");
+        PhysicsArguments.ZeroOrMore(radius, "A query circle's radius");
         results.Clear();
         BeginQuery(center, layerMask, results);
         _queryCircle.Radius = radius;
@@ -76,11 +75,8 @@ public sealed partial class PhysicsWorld
     /// <summary>The nearest collider along a ray; false when it meets none within <paramref name="distance"/>.</summary>
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, out RayHit hit, int layerMask = AllLayers)
     {
-        if (!(distance > 0) || float.IsInfinity(distance))
-            throw new ArgumentOutOfRangeException(nameof(distance), distance, "A ray's distance must be a positive number.");
-        var length = direction.Length();
-        if (!(length > 0) || float.IsInfinity(length))
-            throw new ArgumentOutOfRangeException(nameof(direction), direction, "A ray needs a direction that is not zero.");
+        PhysicsArguments.Positive(distance, "A ray's distance");
+        var length = PhysicsArguments.DirectionLength(direction, "A ray's direction");
         BeginQuery(origin, layerMask, null);
         _rayHit = null;
         _rayLength = distance;
@@ -100,8 +96,7 @@ public sealed partial class PhysicsWorld
 
     private void BeginQuery(Vector2 point, int layerMask, List<Collider2D>? results)
     {
-        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y))
-            throw new ArgumentOutOfRangeException(nameof(point), point, "A query point must be finite.");
+        PhysicsArguments.Finite(point, "A query point");
         if (!_world.IsLocked)
             SyncMovedNodes();
         _queryPoint = point.ToAether();

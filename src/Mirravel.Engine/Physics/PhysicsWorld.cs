@@ -74,9 +74,7 @@ public sealed partial class PhysicsWorld
         get => _gravity;
         set
         {
-            CheckFinite(value.X, nameof(Gravity));
-            CheckFinite(value.Y, nameof(Gravity));
-            _gravity = value;
+            _gravity = PhysicsArguments.Finite(value, nameof(Gravity));
             WakeAll();
         }
     }
@@ -85,35 +83,35 @@ public sealed partial class PhysicsWorld
     public int VelocityIterations
     {
         get => _iterations.VelocityIterations;
-        set => _iterations.VelocityIterations = CheckIterations(value, nameof(VelocityIterations));
+        set => _iterations.VelocityIterations = PhysicsArguments.AtLeast(value, 1, nameof(VelocityIterations));
     }
 
     /// <summary>Solver passes that push overlapping shapes apart per step.</summary>
     public int PositionIterations
     {
         get => _iterations.PositionIterations;
-        set => _iterations.PositionIterations = CheckIterations(value, nameof(PositionIterations));
+        set => _iterations.PositionIterations = PhysicsArguments.AtLeast(value, 1, nameof(PositionIterations));
     }
 
     /// <summary>A body moving slower than this (world units per second) counts as still.</summary>
     public float SleepSpeed
     {
         get => _sleepSpeed;
-        set => _sleepSpeed = CheckNotNegative(value, nameof(SleepSpeed));
+        set => _sleepSpeed = PhysicsArguments.ZeroOrMore(value, nameof(SleepSpeed));
     }
 
     /// <summary>A body turning slower than this (degrees per second) counts as still.</summary>
     public float SleepAngularSpeed
     {
         get => _sleepAngularSpeed;
-        set => _sleepAngularSpeed = CheckNotNegative(value, nameof(SleepAngularSpeed));
+        set => _sleepAngularSpeed = PhysicsArguments.ZeroOrMore(value, nameof(SleepAngularSpeed));
     }
 
     /// <summary>Seconds a whole group of touching bodies must stay still before it sleeps.</summary>
     public float SleepDelay
     {
         get => _sleepDelay;
-        set => _sleepDelay = CheckNotNegative(value, nameof(SleepDelay));
+        set => _sleepDelay = PhysicsArguments.ZeroOrMore(value, nameof(SleepDelay));
     }
 
     /// <summary>Whether point, circle and ray queries report triggers.</summary>
@@ -147,8 +145,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Steps the world once by <paramref name="dt"/> seconds and reports its contacts; for script-driven physics.</summary>
     public void Simulate(float dt)
     {
-        if (!(dt > 0) || float.IsInfinity(dt))
-            throw new ArgumentOutOfRangeException(nameof(dt), dt, "A physics step must last a positive number of seconds.");
+        PhysicsArguments.Positive(dt, "A physics step's length in seconds");
         Step(dt);
         DeliverContacts();
     }
@@ -207,25 +204,5 @@ public sealed partial class PhysicsWorld
         }
 
         _posesHeld = true;
-    }
-
-    private static void CheckFinite(float value, string what)
-    {
-        if (!float.IsFinite(value))
-            throw new ArgumentOutOfRangeException(what, value, $"{what} must be a finite number.");
-    }
-
-    private static float CheckNotNegative(float value, string what)
-    {
-        if (!(value >= 0) || float.IsInfinity(value))
-            throw new ArgumentOutOfRangeException(what, value, $"{what} must be zero or more.");
-        return value;
-    }
-
-    private static int CheckIterations(int value, string what)
-    {
-        if (value < 1)
-            throw new ArgumentOutOfRangeException(what, value, $"{what} must be at least 1.");
-        return value;
     }
 }

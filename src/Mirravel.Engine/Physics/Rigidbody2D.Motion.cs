@@ -40,8 +40,7 @@ public sealed partial class Rigidbody2D
     /// <summary>Pushes a dynamic body through its centre; other kinds ignore it, as they ignore gravity.</summary>
     public void AddForce(Vector2 force, ForceKind mode = ForceKind.Force)
     {
-        CheckFinite(force.X, nameof(force));
-        CheckFinite(force.Y, nameof(force));
+        PhysicsArguments.Finite(force, "A force", this);
         if (!InWorld || !_simulated)
             return;
         var f = force.ToAether();
@@ -63,7 +62,7 @@ public sealed partial class Rigidbody2D
     /// <summary>Turns a dynamic body; positive is counter-clockwise.</summary>
     public void AddTorque(float torque)
     {
-        CheckFinite(torque, nameof(torque));
+        PhysicsArguments.Finite(torque, "A torque", this);
         if (InWorld && _simulated)
             Body!.Body.ApplyTorque(torque);
     }
@@ -74,8 +73,7 @@ public sealed partial class Rigidbody2D
     /// </summary>
     public void MovePosition(Vector2 position)
     {
-        CheckFinite(position.X, nameof(position));
-        CheckFinite(position.Y, nameof(position));
+        PhysicsArguments.Finite(position, "A target position", this);
         if (InWorld)
             Body!.MoveTarget = position;
     }
@@ -83,7 +81,7 @@ public sealed partial class Rigidbody2D
     /// <summary>Turns the body to an angle in degrees during the next step.</summary>
     public void MoveRotation(float degrees)
     {
-        CheckFinite(degrees, nameof(degrees));
+        PhysicsArguments.Finite(degrees, "A target angle", this);
         if (InWorld)
             Body!.MoveAngleTarget = degrees / AetherMath.DegreesPerRadian;
     }

@@ -64,8 +64,7 @@ public sealed partial class Rigidbody2D : Behaviour
         get => _gravityScale;
         set
         {
-            CheckFinite(value, nameof(GravityScale));
-            _gravityScale = value;
+            _gravityScale = PhysicsArguments.Finite(value, nameof(GravityScale), this);
             if (value != 0 && InWorld)
                 Body!.Body.Awake = true;
         }
@@ -76,8 +75,7 @@ public sealed partial class Rigidbody2D : Behaviour
         get => _linearDamping;
         set
         {
-            CheckNotNegative(value, nameof(LinearDamping));
-            _linearDamping = value;
+            _linearDamping = PhysicsArguments.ZeroOrMore(value, nameof(LinearDamping), this);
             if (Body != null)
                 Body.Body.LinearDamping = value;
         }
@@ -88,8 +86,7 @@ public sealed partial class Rigidbody2D : Behaviour
         get => _angularDamping;
         set
         {
-            CheckNotNegative(value, nameof(AngularDamping));
-            _angularDamping = value;
+            _angularDamping = PhysicsArguments.ZeroOrMore(value, nameof(AngularDamping), this);
             if (Body != null)
                 Body.Body.AngularDamping = value;
         }
@@ -148,8 +145,7 @@ public sealed partial class Rigidbody2D : Behaviour
         get => InWorld ? Body!.Body.LinearVelocity.ToNumerics() : _startVelocity;
         set
         {
-            CheckFinite(value.X, nameof(Velocity));
-            CheckFinite(value.Y, nameof(Velocity));
+            PhysicsArguments.Finite(value, nameof(Velocity), this);
             if (InWorld)
                 Body!.Body.LinearVelocity = value.ToAether();
             else
@@ -163,7 +159,7 @@ public sealed partial class Rigidbody2D : Behaviour
         get => InWorld ? Body!.Body.AngularVelocity * AetherMath.DegreesPerRadian : _startAngularVelocity;
         set
         {
-            CheckFinite(value, nameof(AngularVelocity));
+            PhysicsArguments.Finite(value, nameof(AngularVelocity), this);
             if (InWorld)
                 Body!.Body.AngularVelocity = value / AetherMath.DegreesPerRadian;
             else
@@ -239,16 +235,4 @@ public sealed partial class Rigidbody2D : Behaviour
     }
 
     protected override void OnDestroy() => Runtime?.Physics.ForgetRigidbody(this);
-
-    private static void CheckFinite(float value, string what)
-    {
-        if (!float.IsFinite(value))
-            throw new ArgumentOutOfRangeException(what, value, $"{what} must be a finite number.");
-    }
-
-    private static void CheckNotNegative(float value, string what)
-    {
-        if (!(value >= 0) || float.IsInfinity(value))
-            throw new ArgumentOutOfRangeException(what, value, $"{what} must be zero or more.");
-    }
 }

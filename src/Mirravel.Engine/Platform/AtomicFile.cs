@@ -35,6 +35,24 @@ public static class AtomicFile
     public static void Write(string path, ReadOnlySpan<byte> bytes, bool keepBackup = true) =>
         Write(path, bytes, keepBackup, DiskFileSteps.Instance);
 
+    /// <summary>
+    /// Streams a large file into place without a backup (the generated-asset cache, which can make
+    /// its entries again): the bytes go to <paramref name="temporaryPath"/> (a name of the writer's
+    /// own, so two copies of the game never share one), reach the disk, and a rename commits them.
+    /// Throws what the file system throws; the temporary file is the caller's to remove then.
+    /// </summary>
+    public static void WriteStreamed(string path, string temporaryPath, Action<Stream> write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            write(stream);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(temporaryPath, path, overwrite: true);
+    }
+
     /// <summary>Removes the temporary files a write cut short left behind.</summary>
     public static void RemoveLeftovers(string path) => RemoveLeftovers(path, DiskFileSteps.Instance);
 

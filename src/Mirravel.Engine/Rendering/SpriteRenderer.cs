@@ -22,6 +22,9 @@ public sealed class SpriteRenderer : Behaviour, IAlphaTarget, IColorTarget
     /// <summary>Colour of the outline effects when their keywords are on.</summary>
     public Color OutlineColor = new(1f, 0.97f, 0.55f);
 
+    /// <summary>Place in tree order, numbered by the draw list.</summary>
+    internal int DrawTreeIndex;
+
     public float Alpha
     {
         get => Color.A;
@@ -36,11 +39,24 @@ public sealed class SpriteRenderer : Behaviour, IAlphaTarget, IColorTarget
 
     public IReadOnlyCollection<string> Keywords => _keywords;
 
-    public bool HasOutline => _keywords.Contains(AlphaOutlineKeyword) || _keywords.Contains(InnerOutlineKeyword);
+    /// <summary>Whether an outline keyword is on; kept as the keywords change, as the renderer asks every frame.</summary>
+    public bool HasOutline { get; private set; }
 
-    public void EnableKeyword(string keyword) => _keywords.Add(keyword);
+    public void EnableKeyword(string keyword)
+    {
+        _keywords.Add(keyword);
+        HasOutline = _keywords.Contains(AlphaOutlineKeyword) || _keywords.Contains(InnerOutlineKeyword);
+    }
 
-    public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
+    public void DisableKeyword(string keyword)
+    {
+        _keywords.Remove(keyword);
+        HasOutline = _keywords.Contains(AlphaOutlineKeyword) || _keywords.Contains(InnerOutlineKeyword);
+    }
 
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
+
+    protected override void OnEnable() => Runtime?.DrawList.Add(this);
+
+    protected override void OnDisable() => Runtime?.DrawList.Remove(this);
 }

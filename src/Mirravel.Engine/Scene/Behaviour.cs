@@ -17,6 +17,10 @@ public abstract partial class Behaviour
     private bool _enabled = true;
     private bool _awoken;
     private bool _startQueued;
+    private int _fixedSlot;
+    private int _updateSlot;
+    private int _lateSlot;
+    private int _drawSlot;
 
     /// <summary>The node this behaviour is on; set before Awake.</summary>
     public Node Node { get; private set; } = null!;
@@ -104,6 +108,22 @@ public abstract partial class Behaviour
     }
 
     internal void AttachTo(Node node) => Node = node;
+
+    /// <summary>This behaviour's place (one up; zero when absent) in one of the runtime's lists.</summary>
+    internal ref int SlotOf(SlotKind kind)
+    {
+        switch (kind)
+        {
+            case SlotKind.FixedUpdate:
+                return ref _fixedSlot;
+            case SlotKind.Update:
+                return ref _updateSlot;
+            case SlotKind.LateUpdate:
+                return ref _lateSlot;
+            default:
+                return ref _drawSlot;
+        }
+    }
 
     internal void Activate()
     {

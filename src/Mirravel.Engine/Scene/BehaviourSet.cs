@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Mirravel.Engine;
@@ -5,19 +6,22 @@ namespace Mirravel.Engine;
 /// <summary>
 /// The enabled behaviours that have per-frame work, kept in lists the frame loop walks.
 /// Only types that override an update join a list, so idle behaviours cost nothing.
-/// Adding or removing while a list is walked is safe: removals leave a gap that is closed
-/// after the walk, and additions wait for the next frame.
+/// Adding or removing while a list is walked is safe: a removal is one write that leaves a gap,
+/// the gaps are closed after the walk, and additions wait for the next frame. A behaviour
+/// enabled again joins the end of its lists.
 /// </summary>
 internal sealed class BehaviourSet
 {
-    private static readonly Dictionary<Type, UpdateKinds> KindsByType = [];
+    // Shared by every runtime, and runtimes may run on several threads at once (tests, the
+    // benchmarks); a concurrent table reads without a lock once a type has been seen.
+    private static readonly ConcurrentDictionary<Type, UpdateKinds> KindsByType = new();
 
-    private readonly List<Behaviour?> _fixed = [];
-    private readonly List<Behaviour?> _update = [];
-    private readonly List<Behaviour?> _late = [];
+    private readonly SlotList<Behaviour> _fixed = new(SlotKind.FixedUpdate);
+    private readonly SlotList<Behaviour> _update = new(SlotKind.Update);
+    private readonly SlotList<Behaviour> _late = new(SlotKind.LateUpdate);
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<Behaviour> _startBatch = [];
-    private bool _hasGaps;
+    private bool _walking;
 
     [Flags]
     private enum UpdateKinds
@@ -28,28 +32,23 @@ internal sealed class BehaviourSet
         Late = 4,
     }
 
-    public int UpdatingCount => _update.Count;
-
     public void Register(Behaviour behaviour)
     {
         var kinds = KindsOf(behaviour.GetType());
         if ((kinds & UpdateKinds.Fixed) != 0)
-            _fixed.Add(behaviour);
+            Add(_fixed, behaviour);
         if ((kinds & UpdateKinds.Update) != 0)
-            _update.Add(behaviour);
+            Add(_update, behaviour);
         if ((kinds & UpdateKinds.Late) != 0)
-            _late.Add(behaviour);
+            Add(_late, behaviour);
     }
 
     public void Unregister(Behaviour behaviour)
     {
-        var kinds = KindsOf(behaviour.GetType());
-        if ((kinds & UpdateKinds.Fixed) != 0)
-            Clear(_fixed, behaviour);
-        if ((kinds & UpdateKinds.Update) != 0)
-            Clear(_update, behaviour);
-        if ((kinds & UpdateKinds.Late) != 0)
-            Clear(_late, behaviour);
+        // Only lists the behaviour is in hold a place for it, so no type lookup is needed.
+        _fixed.Remove(behaviour);
+        _update.Remove(behaviour);
+        _late.Remove(behaviour);
     }
 
     public void QueueStart(Behaviour behaviour) => _pendingStart.Add(behaviour);
@@ -82,8 +81,17 @@ internal sealed class BehaviourSet
 
     public void RunLateUpdates() => Walk(_late, UpdateKinds.Late);
 
-    private void Walk(List<Behaviour?> list, UpdateKinds kind)
+    private void Add(SlotList<Behaviour> list, Behaviour behaviour)
     {
+        // Between frames, behaviours enabled and disabled over and over reuse the places they left.
+        if (!_walking)
+            list.CompactIfFull();
+        list.Add(behaviour);
+    }
+
+    private void Walk(SlotList<Behaviour> list, UpdateKinds kind)
+    {
+        _walking = true;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
@@ -111,44 +119,24 @@ internal sealed class BehaviourSet
             }
         }
 
-        if (_hasGaps)
-            CloseGaps();
+        // Walks never nest, so no list is being walked while the gaps close.
+        _walking = false;
+        _fixed.Compact();
+        _update.Compact();
+        _late.Compact();
     }
 
-    private void Clear(List<Behaviour?> list, Behaviour behaviour)
+    private static UpdateKinds KindsOf(Type type) => KindsByType.GetOrAdd(type, static t =>
     {
-        var index = list.IndexOf(behaviour);
-        if (index < 0)
-            return;
-        list[index] = null;
-        _hasGaps = true;
-    }
-
-    private void CloseGaps()
-    {
-        _fixed.RemoveAll(static b => b == null);
-        _update.RemoveAll(static b => b == null);
-        _late.RemoveAll(static b => b == null);
-        _hasGaps = false;
-    }
-
-    private static UpdateKinds KindsOf(Type type)
-    {
-        lock (KindsByType)
-        {
-            if (KindsByType.TryGetValue(type, out var kinds))
-                return kinds;
-            kinds = UpdateKinds.None;
-            if (Overrides(type, nameof(Behaviour.FixedUpdate)))
-                kinds |= UpdateKinds.Fixed;
-            if (Overrides(type, nameof(Behaviour.Update)))
-                kinds |= UpdateKinds.Update;
-            if (Overrides(type, nameof(Behaviour.LateUpdate)))
-                kinds |= UpdateKinds.Late;
-            KindsByType[type] = kinds;
-            return kinds;
-        }
-    }
+        var kinds = UpdateKinds.None;
+        if (Overrides(t, nameof(Behaviour.FixedUpdate)))
+            kinds |= UpdateKinds.Fixed;
+        if (Overrides(t, nameof(Behaviour.Update)))
+            kinds |= UpdateKinds.Update;
+        if (Overrides(t, nameof(Behaviour.LateUpdate)))
+            kinds |= UpdateKinds.Late;
+        return kinds;
+    });
 
     private static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);

@@ -6,7 +6,7 @@ public sealed partial class Node
 
     public Node? Parent { get; private set; }
 
-    public IReadOnlyList<Node> Children => _children;
+    public ListView<Node> Children => new(_children);
 
     public int ChildCount => _children.Count;
 
@@ -37,6 +37,8 @@ public sealed partial class Node
                 return;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Runtime?.Ui.HierarchyChanged(this, Parent);
+            Runtime?.DrawList.TreeChanged();
         }
     }
 
@@ -59,6 +61,7 @@ public sealed partial class Node
                 throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'.");
         }
 
+        var oldParent = Parent;
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
@@ -74,6 +77,8 @@ public sealed partial class Node
             MarkTransformDirty();
         }
 
+        UiRect.InvalidateAt(this, children: false);
+        Runtime?.Ui.HierarchyChanged(this, oldParent);
         RefreshActiveInHierarchy();
     }
 
@@ -88,6 +93,7 @@ public sealed partial class Node
         if (parent != null)
         {
             parent._children.Add(this);
+            Runtime?.DrawList.TreeChanged();
             SetSceneRecursive(parent.Scene);
         }
         else
@@ -165,6 +171,7 @@ public sealed partial class Node
             throw new InvalidOperationException($"'{Name}' has no runtime to keep it.");
         if (root.Parent == null)
             root.SetParentCore(null, root.Runtime.Scenes.PersistentScene);
+        root.Runtime.Ui.HierarchyChanged(root, null);
         root.RefreshActiveInHierarchy();
     }
 }

@@ -29,6 +29,8 @@ public sealed partial class Node
             throw new InvalidOperationException($"{behaviour.GetType().Name} already belongs to '{behaviour.Node.Name}'.");
         behaviour.AttachTo(this);
         _behaviours.Add(behaviour);
+        if (behaviour is UiRect or Canvas)
+            UiRect.InvalidateAt(this, children: true);   // rectangles here and below now measure against it
         if (ActiveInHierarchy)
             behaviour.Activate();
         return behaviour;

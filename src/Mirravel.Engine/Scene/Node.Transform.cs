@@ -11,7 +11,10 @@ public sealed partial class Node
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
+    private Vector3 _worldEuler;
     private bool _worldDirty = true;
+    private bool _worldEulerKnown;
 
     /// <summary>Changes whenever this node's transform or an ancestor's is set; physics uses it to see moves made by code.</summary>
     public int TransformVersion { get; private set; }
@@ -102,7 +105,22 @@ public sealed partial class Node
     /// <summary>World rotation as Euler angles in degrees.</summary>
     public Vector3 EulerAngles
     {
-        get => Parent == null ? _localEuler : EulerMath.ToEulerDegrees(Rotation);
+        get
+        {
+            if (Parent == null)
+                return _localEuler;
+
+            // Renderers ask every frame; the angles are worked out once per change of the transform.
+            RefreshWorld();
+            if (!_worldEulerKnown)
+            {
+                _worldEuler = EulerMath.ToEulerDegrees(_worldRotation);
+                _worldEulerKnown = true;
+            }
+
+            return _worldEuler;
+        }
+
         set
         {
             if (Parent == null)
@@ -113,7 +131,14 @@ public sealed partial class Node
     }
 
     /// <summary>The world scale, ignoring skew from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            RefreshWorld();
+            return _lossyScale;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
@@ -148,13 +173,16 @@ public sealed partial class Node
         {
             _world = local;
             _worldRotation = _localRotation;
+            _lossyScale = _localScale;
         }
         else
         {
             _world = local * Parent.WorldMatrix;
             _worldRotation = Quaternion.Concatenate(_localRotation, Parent.Rotation);
+            _lossyScale = _localScale * Parent.LossyScale;
         }
 
+        _worldEulerKnown = false;
         _worldDirty = false;
     }
 }

@@ -64,7 +64,7 @@ public sealed partial class Node
     /// <summary>True once Destroy was asked for, before the end of the frame removes the node.</summary>
     public bool IsDestroyPending { get; internal set; }
 
-    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+    public ListView<Behaviour> Behaviours => new(_behaviours);
 
     public override string ToString() => Path;
 

@@ -13,7 +13,7 @@ public sealed class Scene
 
     public string Name { get; }
 
-    public IReadOnlyList<Node> Roots => _roots;
+    public ListView<Node> Roots => new(_roots);
 
     /// <summary>The runtime the scene belongs to.</summary>
     public EngineRuntime Runtime { get; }
@@ -40,8 +40,10 @@ public sealed class Scene
 
     internal void AddRoot(Node node)
     {
-        if (!_roots.Contains(node))
-            _roots.Add(node);
+        if (_roots.Contains(node))
+            return;
+        _roots.Add(node);
+        Runtime.DrawList.TreeChanged();
     }
 
     internal void RemoveRoot(Node node) => _roots.Remove(node);

@@ -13,7 +13,26 @@ public sealed class Canvas : Behaviour
 {
     public int SortingOrder;
     public bool OverrideSorting;
-    public float ScaleFactor = 1f;
+
+    // This canvas's graphics as the hit test keeps them; made once, kept while the canvas lives.
+    internal UiGraphicIndex.CanvasHits? Hits;
+
+    [Serialized]
+    private float _scaleFactor = 1f;
+
+    /// <summary>Canvas units per virtual-screen pixel, inverted: 2 draws everything twice as large.</summary>
+    public float ScaleFactor
+    {
+        get => _scaleFactor;
+        set
+        {
+            if (_scaleFactor == value)
+                return;
+            _scaleFactor = value;
+            if (Node != null)
+                UiRect.InvalidateAt(Node, children: false);
+        }
+    }
 
     /// <summary>True for a canvas that is not inside another canvas.</summary>
     public bool IsRootCanvas => Node.Parent?.GetBehaviourInParent<Canvas>() == null;
@@ -43,4 +62,10 @@ public sealed class Canvas : Behaviour
         if (Node.GetBehaviour<UiRect>() == null)
             Node.AddBehaviour<UiRect>().SetStretch();
     }
+
+    protected override void OnEnable() => Runtime?.Ui.CanvasChanged(this, enabled: true);
+
+    protected override void OnDisable() => Runtime?.Ui.CanvasChanged(this, enabled: false);
+
+    protected override void OnDestroy() => UiRect.InvalidateAt(Node, children: false);
 }

@@ -10,6 +10,10 @@ public sealed class CanvasGroup : Behaviour, IAlphaTarget
     /// <summary>When set, groups above this one are not taken into account.</summary>
     public bool IgnoreParentGroups;
 
+    protected override void OnEnable() => Runtime?.Ui.GroupChanged(this, enabled: true);
+
+    protected override void OnDisable() => Runtime?.Ui.GroupChanged(this, enabled: false);
+
     float IAlphaTarget.Alpha
     {
         get => Alpha;

@@ -20,8 +20,18 @@ public abstract class Graphic : Behaviour, IAlphaTarget, IColorTarget
         set => Color = value;
     }
 
+    private UiRect? _rect;
+
     /// <summary>The rectangle this graphic fills; every graphic needs one and adds it when missing.</summary>
-    public UiRect Rect => Node.GetBehaviour<UiRect>() ?? Node.AddBehaviour<UiRect>();
+    public UiRect Rect
+    {
+        get
+        {
+            if (_rect is { IsDestroyed: false } rect && rect.Node == Node)
+                return rect;
+            return _rect = Node.GetBehaviour<UiRect>() ?? Node.AddBehaviour<UiRect>();
+        }
+    }
 
     /// <summary>The alpha it is drawn with: its own times every canvas group above it.</summary>
     public float EffectiveAlpha => Color.A * CanvasGroup.AlphaAt(Node);
@@ -31,4 +41,9 @@ public abstract class Graphic : Behaviour, IAlphaTarget, IColorTarget
         if (Node.GetBehaviour<UiRect>() == null)
             Node.AddBehaviour<UiRect>();
     }
+
+    // Sealed: the hit test's list of graphics follows these two, so no subclass may skip them.
+    protected sealed override void OnEnable() => Runtime?.Ui.GraphicChanged(this);
+
+    protected sealed override void OnDisable() => Runtime?.Ui.GraphicChanged(this);
 }

@@ -8,4 +8,8 @@ public sealed class RectMask : Behaviour
         if (Node.GetBehaviour<UiRect>() == null)
             Node.AddBehaviour<UiRect>();
     }
+
+    protected override void OnEnable() => Runtime?.Ui.MaskChanged(this);
+
+    protected override void OnDisable() => Runtime?.Ui.MaskChanged(this);
 }

@@ -5,13 +5,12 @@ namespace Mirravel.Engine;
 /// <summary>
 /// Finds what the pointer is over on the canvases (the topmost graphic that catches rays, in
 /// draw order) and routes presses to the nearest pointer handler at or above it. It is the
-/// runtime's UI hit test, so a press over the UI never reaches the world.
+/// runtime's UI side of the pointer route: the pointer input tests each press and release here
+/// once, and the world hears only what the UI did not take.
 /// </summary>
-public sealed class UiEventSystem : IUiHitTester
+public sealed class UiEventSystem : IUiPointerRoute
 {
-    private readonly EngineRuntime _runtime;
-    private readonly List<Graphic> _graphics = [];
-    private readonly CanvasOrder _order = new();
+    private readonly UiGraphicIndex _index;
     /// <summary>How far a held pointer moves before it becomes a drag, in virtual-screen pixels.</summary>
     public const float DragThreshold = 18f;
 
@@ -24,35 +23,20 @@ public sealed class UiEventSystem : IUiHitTester
     private Vector2 _pressPoint;
     private Vector2 _lastPoint;
 
-    public UiEventSystem(EngineRuntime runtime) => _runtime = runtime;
+    public UiEventSystem(EngineRuntime runtime) => _index = new UiGraphicIndex(runtime);
+
+    /// <summary>The canvases that draw in a turn of their own, in draw order; the renderer draws them so.</summary>
+    public IReadOnlyList<Canvas> DrawOrder => _index.DrawOrder;
 
     /// <summary>The graphic under the point, or none.</summary>
-    public Graphic? HitTest(Vector2 screen)
-    {
-        var canvases = _order.Collect(_runtime);
-        for (var c = canvases.Count - 1; c >= 0; c--)
-        {
-            _graphics.Clear();
-            CollectGraphics(canvases[c].Node, canvases[c]);
-            for (var i = _graphics.Count - 1; i >= 0; i--)
-            {
-                var graphic = _graphics[i];
-                if (graphic.Rect.ContainsScreenPoint(screen) && !IsClippedAway(graphic.Node, screen))
-                    return graphic;
-            }
-        }
-
-        return null;
-    }
+    public Graphic? HitTest(Vector2 screen) => _index.HitTest(screen);
 
     public bool IsOverUi(Vector2 screen) => HitTest(screen) != null;
 
-    /// <summary>A press: the handler at or above the graphic under it hears it. True when the UI took it.</summary>
-    internal bool PointerDown(PointerEvent pointer)
+    /// <summary>A press over a graphic: the handler at or above it hears it.</summary>
+    public void PointerDown(PointerEvent pointer, Graphic hit)
     {
-        var hit = HitTest(pointer.Screen);
-        if (hit == null)
-            return false;
+        ArgumentNullException.ThrowIfNull(hit);
         _pressedGraphic = hit.Node;
         _pressPoint = _lastPoint = pointer.Screen;
         _dragging = false;
@@ -66,16 +50,14 @@ public sealed class UiEventSystem : IUiHitTester
                     _pressed = handler;
                     _pressedNode = node;
                     Safely(() => handler.OnUiPointerDown(pointer), node);
-                    return true;
+                    return;
                 }
             }
         }
-
-        return true;
     }
 
     /// <summary>A move while held: past the threshold it becomes a drag of the nearest drag handler.</summary>
-    internal void PointerMove(PointerEvent pointer)
+    public void PointerMove(PointerEvent pointer)
     {
         if (_pressedGraphic == null || _drag == null || _dragNode == null || _dragNode.IsDestroyed)
             return;
@@ -96,7 +78,8 @@ public sealed class UiEventSystem : IUiHitTester
         Safely(() => handler.OnUiDrag(pointer, delta), _dragNode);
     }
 
-    internal void PointerUp(PointerEvent pointer)
+    /// <summary>A release, with the graphic under it (none: over the world).</summary>
+    public void PointerUp(PointerEvent pointer, Graphic? hit)
     {
         if (_dragging && _drag != null && _dragNode is { IsDestroyed: false } dragNode)
         {
@@ -114,7 +97,6 @@ public sealed class UiEventSystem : IUiHitTester
         _pressedNode = null;
         if (handler == null || node == null || node.IsDestroyed)
             return;
-        var hit = HitTest(pointer.Screen);
         // Over the control it went down on, even if that control shrank while held.
         var over = (hit != null && hit.Node.IsDescendantOf(node))
             || (node.GetBehaviour<UiRect>() is { } rect && rect.ContainsScreenPointAtRest(pointer.Screen));
@@ -152,6 +134,16 @@ public sealed class UiEventSystem : IUiHitTester
         return (null, null);
     }
 
+    internal void GraphicChanged(Graphic graphic) => _index.GraphicChanged(graphic);
+
+    internal void MaskChanged(RectMask mask) => _index.MaskChanged(mask);
+
+    internal void CanvasChanged(Canvas canvas, bool enabled) => _index.CanvasChanged(canvas, enabled);
+
+    internal void GroupChanged(CanvasGroup group, bool enabled) => _index.GroupChanged(group, enabled);
+
+    internal void HierarchyChanged(Node node, Node? oldParent) => _index.HierarchyChanged(node, oldParent);
+
     private static void Safely(Action action, Node node)
     {
         try
@@ -162,35 +154,5 @@ public sealed class UiEventSystem : IUiHitTester
         {
             Log.Exception(ex, $"UI pointer handler on '{node.Path}'");
         }
-    }
-
-    private static bool IsClippedAway(Node node, Vector2 screen)
-    {
-        for (var n = node.Parent; n != null; n = n.Parent)
-        {
-            if (n.GetBehaviour<RectMask>() is { IsActiveAndEnabled: true } mask && !mask.Node.GetBehaviour<UiRect>()!.ContainsScreenPoint(screen))
-                return true;
-        }
-
-        return false;
-    }
-
-    // Graphics of this canvas in draw order, skipping nested canvases that sort themselves.
-    private void CollectGraphics(Node node, Canvas owner)
-    {
-        if (!node.ActiveInHierarchy)
-            return;
-        if (node != owner.Node && node.GetBehaviour<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true })
-            return;
-        if (!CanvasGroup.BlocksRaycastsAt(node))
-            return;
-        foreach (var behaviour in node.Behaviours)
-        {
-            if (behaviour is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic)
-                _graphics.Add(graphic);
-        }
-
-        foreach (var child in node.Children)
-            CollectGraphics(child, owner);
     }
 }

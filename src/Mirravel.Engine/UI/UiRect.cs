@@ -8,7 +8,12 @@ namespace Mirravel.Engine;
 /// the anchors, and setting it moves the node. Changing the anchors or the size keeps the
 /// anchored position, as layout tools do.
 /// </summary>
-public sealed class UiRect : Behaviour
+/// <remarks>
+/// The rectangle's size and corner are kept until something they depend on changes (its own
+/// layout, its parent's, its place in the tree, a canvas's scale): the hit test and the renderer
+/// read them for every graphic, every time.
+/// </remarks>
+public sealed partial class UiRect : Behaviour
 {
     // Saved, so copies of a template (windows, pooled tips) keep the layout they were drawn with.
     [Serialized]
@@ -23,26 +28,54 @@ public sealed class UiRect : Behaviour
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => ChangeLayout(() => _anchorMin = value);
+        set
+        {
+            if (_anchorMin == value)
+                return;
+            var before = Capture();
+            _anchorMin = value;
+            Relayout(before);
+        }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => ChangeLayout(() => _anchorMax = value);
+        set
+        {
+            if (_anchorMax == value)
+                return;
+            var before = Capture();
+            _anchorMax = value;
+            Relayout(before);
+        }
     }
 
     public Vector2 Pivot
     {
         get => _pivot;
-        set => ChangeLayout(() => _pivot = value);
+        set
+        {
+            if (_pivot == value)
+                return;
+            var before = Capture();
+            _pivot = value;
+            Relayout(before);
+        }
     }
 
     /// <summary>The size beyond the anchors' span; the whole size when both anchors meet.</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => ChangeLayout(() => _sizeDelta = value);
+        set
+        {
+            if (_sizeDelta == value)
+                return;
+            var before = Capture();
+            _sizeDelta = value;
+            Relayout(before);
+        }
     }
 
     /// <summary>The pivot's offset from the anchor reference point, in the parent's units.</summary>
@@ -65,14 +98,10 @@ public sealed class UiRect : Behaviour
     {
         get
         {
-            var parent = ParentSize();
-            return (parent * (_anchorMax - _anchorMin)) + _sizeDelta;
+            RefreshGeometry();
+            return _size;
         }
-        set
-        {
-            var parent = ParentSize();
-            SizeDelta = value - (parent * (_anchorMax - _anchorMin));
-        }
+        set => SizeDelta = value - (ParentSize() * (_anchorMax - _anchorMin));
     }
 
     /// <summary>The rectangle relative to the pivot: its bottom-left corner and its size.</summary>
@@ -80,8 +109,8 @@ public sealed class UiRect : Behaviour
     {
         get
         {
-            var size = Size;
-            return (-_pivot * size, size);
+            RefreshGeometry();
+            return (_min, _size);
         }
     }
 
@@ -92,75 +121,53 @@ public sealed class UiRect : Behaviour
         _anchorMax = Vector2.One;
         _sizeDelta = Vector2.Zero;
         _pivot = new Vector2(0.5f, 0.5f);
-        if (Node != null)
-            AnchoredPosition = Vector2.Zero;
+        if (Node == null)
+            return;
+        MarkGeometryDirty();
+        AnchoredPosition = Vector2.Zero;
     }
 
-    /// <summary>The four corners on the virtual screen, taking every parent's transform into account.</summary>
-    public void GetScreenCorners(Span<Vector2> corners)
-    {
-        var (min, size) = LocalRect;
-        var world = Node.WorldMatrix;
-        corners[0] = Project(new Vector2(min.X, min.Y), world);
-        corners[1] = Project(new Vector2(min.X, min.Y + size.Y), world);
-        corners[2] = Project(new Vector2(min.X + size.X, min.Y + size.Y), world);
-        corners[3] = Project(new Vector2(min.X + size.X, min.Y), world);
-    }
+    // What the layout was before a change: where this rectangle was measured from, and its own rectangle.
+    private readonly record struct LayoutBefore(Vector2 Reference, Vector2 Min, Vector2 Size);
 
-    /// <summary>Whether a virtual-screen point falls inside the rectangle (rotation and scale included).</summary>
-    public bool ContainsScreenPoint(Vector2 screen)
-    {
-        var local = Node.InverseTransformPoint(new Vector3(screen, 0));
-        var (min, size) = LocalRect;
-        return local.X >= min.X && local.X <= min.X + size.X && local.Y >= min.Y && local.Y <= min.Y + size.Y;
-    }
-
-    /// <summary>
-    /// Like <see cref="ContainsScreenPoint"/>, but with the node at its own scale of 1: a button
-    /// that shrinks while held still counts a release inside its resting size as over it.
-    /// </summary>
-    public bool ContainsScreenPointAtRest(Vector2 screen)
-    {
-        var parentSpace = Node.Parent?.InverseTransformPoint(new Vector3(screen, 0)) ?? new Vector3(screen, 0);
-        var local = new Vector2(parentSpace.X, parentSpace.Y) - new Vector2(Node.LocalPosition.X, Node.LocalPosition.Y);
-        var (min, size) = LocalRect;
-        return local.X >= min.X && local.X <= min.X + size.X && local.Y >= min.Y && local.Y <= min.Y + size.Y;
-    }
-
-    private static Vector2 Project(Vector2 local, Matrix4x4 world)
-    {
-        var p = Vector3.Transform(new Vector3(local, 0), world);
-        return new Vector2(p.X, p.Y);
-    }
-
-    private void ChangeLayout(Action change)
+    private LayoutBefore Capture()
     {
         if (Node == null)
-        {
-            change();
-            return;
-        }
-
-        // Every rectangle below keeps its anchored place when this one changes, as in a layout tool.
-        var anchored = AnchoredPosition;
-        List<(UiRect Rect, Vector2 Anchored)>? below = null;
-        CaptureBelow(Node, ref below);
-        change();
-        AnchoredPosition = anchored;
-        if (below == null)
-            return;
-        foreach (var (rect, place) in below)
-            rect.AnchoredPosition = place;   // parents come first, so each child sees its parent's final rectangle
+            return default;
+        var (min, size) = LocalRect;
+        return new LayoutBefore(AnchorReference(), min, size);
     }
 
-    private static void CaptureBelow(Node node, ref List<(UiRect Rect, Vector2 Anchored)>? below)
+    // Keeps this rectangle's anchored position, then every rectangle below keeps its own, as in a
+    // layout tool. Each child only moves by how far its anchor point moved, so nothing is listed.
+    private void Relayout(LayoutBefore before)
     {
-        foreach (var child in node.Children)
+        if (Node == null)
+            return;
+        MarkGeometryDirty();
+        var shift = AnchorReference() - before.Reference;
+        if (shift != Vector2.Zero)
+            Node.LocalPosition += new Vector3(shift, 0);
+        KeepChildrenAnchored(before.Min, before.Size);
+    }
+
+    private void KeepChildrenAnchored(Vector2 oldMin, Vector2 oldSize)
+    {
+        var (min, size) = LocalRect;
+        if (min == oldMin && size == oldSize)
+            return;
+        var children = Node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.GetBehaviour<UiRect>() is not { } rect)
+            if (children[i].GetBehaviour<UiRect>() is not { } child)
                 continue;
-            (below ??= []).Add((rect, rect.AnchoredPosition));
-            CaptureBelow(child, ref below);
+            var span = child._anchorMax - child._anchorMin;
+            var point = child._anchorMin + (span * child._pivot);
+            var shift = min + (size * point) - (oldMin + (oldSize * point));
+            if (shift != Vector2.Zero)
+                child.Node.LocalPosition += new Vector3(shift, 0);   // parents first, so each child sees its parent's final rectangle
+            var childOldSize = (oldSize * span) + child._sizeDelta;
+            child.KeepChildrenAnchored(-child._pivot * childOldSize, childOldSize);
         }
     }
 

@@ -1,34 +1,42 @@
-using System.Text;
+using System.Buffers.Binary;
 using System.Text.Json;
 using Mirravel.Assets.Art;
 
 namespace Mirravel.Startup;
 
-/// <summary>A painted atlas as cache bytes: a length-prefixed JSON list of sprites, the size, then the raw pixels.</summary>
+/// <summary>
+/// A painted atlas as cache bytes: a length-prefixed JSON list of sprites, the size, then the raw
+/// pixels. The pixels are written and read where they lie, never copied into a second array.
+/// </summary>
 internal static class AtlasCodec
 {
-    public static byte[] Encode(PaintedAtlas atlas)
+    /// <summary>The bytes of an atlas as two parts: the sprite list and size, then the pixels themselves.</summary>
+    public static ReadOnlyMemory<byte>[] Encode(PaintedAtlas atlas)
     {
         var sprites = JsonSerializer.SerializeToUtf8Bytes(atlas.Sprites.Select(s => new SpriteRecord(s.Name, s.X, s.Y, s.Width, s.Height, s.PivotX, s.PivotY, s.PixelsPerUnit, s.NineSlice.Left, s.NineSlice.Top, s.NineSlice.Right, s.NineSlice.Bottom)).ToList());
-        using var stream = new MemoryStream(atlas.Rgba.Length + sprites.Length + 16);
-        using var writer = new BinaryWriter(stream, Encoding.UTF8);
-        writer.Write(sprites.Length);
-        writer.Write(sprites);
-        writer.Write(atlas.Width);
-        writer.Write(atlas.Height);
-        writer.Write(atlas.Rgba);
-        writer.Flush();
-        return stream.ToArray();
+        var head = new byte[4 + sprites.Length + 8];
+        BinaryPrimitives.WriteInt32LittleEndian(head, sprites.Length);
+        sprites.CopyTo(head, 4);
+        BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(4 + sprites.Length), atlas.Width);
+        BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(8 + sprites.Length), atlas.Height);
+        return [head, atlas.Rgba];
     }
 
-    public static PaintedAtlas Decode(string name, byte[] bytes)
+    /// <summary>The sprite list and size of cached atlas bytes, and where in them its pixels lie.</summary>
+    public static Layout Decode(string name, ReadOnlySpan<byte> bytes, out Range pixels)
     {
-        using var reader = new BinaryReader(new MemoryStream(bytes), Encoding.UTF8);
-        var json = reader.ReadBytes(reader.ReadInt32());
-        var records = JsonSerializer.Deserialize<List<SpriteRecord>>(json) ?? throw new InvalidDataException($"Cached atlas '{name}' lists no sprites.");
-        var width = reader.ReadInt32();
-        var height = reader.ReadInt32();
-        var rgba = reader.ReadBytes(width * height * 4);
+        if (bytes.Length < 4)
+            throw new InvalidDataException($"Cached atlas '{name}' is {bytes.Length} bytes, too short to hold a sprite list.");
+        var jsonLength = BinaryPrimitives.ReadInt32LittleEndian(bytes);
+        if (jsonLength < 0 || jsonLength > bytes.Length - 12)
+            throw new InvalidDataException($"Cached atlas '{name}' says its sprite list is {jsonLength} bytes, but only {bytes.Length - 4} follow.");
+        var records = JsonSerializer.Deserialize<List<SpriteRecord>>(bytes.Slice(4, jsonLength)) ?? throw new InvalidDataException($"Cached atlas '{name}' lists no sprites.");
+        var width = BinaryPrimitives.ReadInt32LittleEndian(bytes[(4 + jsonLength)..]);
+        var height = BinaryPrimitives.ReadInt32LittleEndian(bytes[(8 + jsonLength)..]);
+        var start = 12 + jsonLength;
+        if (width <= 0 || height <= 0 || (long)width * height * 4 != bytes.Length - start)
+            throw new InvalidDataException($"Cached atlas '{name}' is {width} × {height}, but {bytes.Length - start} bytes of pixels follow.");
+        pixels = start..bytes.Length;
         var sprites = records.Select(r => new PaintedSprite
         {
             Name = r.Name,
@@ -41,7 +49,13 @@ internal static class AtlasCodec
             PixelsPerUnit = r.PixelsPerUnit,
             NineSlice = (r.Left, r.Top, r.Right, r.Bottom),
         }).ToList();
-        return new PaintedAtlas(name, width, height, rgba, sprites);
+        return new Layout(name, width, height, sprites);
+    }
+
+    /// <summary>What the sprite library needs of an atlas; the pixels are only needed by the GPU.</summary>
+    public sealed record Layout(string Name, int Width, int Height, IReadOnlyList<PaintedSprite> Sprites)
+    {
+        public static Layout Of(PaintedAtlas atlas) => new(atlas.Name, atlas.Width, atlas.Height, atlas.Sprites);
     }
 
     private sealed record SpriteRecord(string Name, int X, int Y, int Width, int Height, float PivotX, float PivotY, float PixelsPerUnit, int Left, int Top, int Right, int Bottom);

@@ -1,4 +1,3 @@
-using Mirravel.Assets.Art;
 using Mirravel.Desktop;
 using Mirravel.Engine;
 
@@ -10,7 +9,7 @@ namespace Mirravel.Startup;
 /// </summary>
 internal sealed class ContentLoad(UserFolders folders)
 {
-    private Task<(IReadOnlyList<PaintedAtlas> Atlases, IReadOnlyList<AudioClip> Clips)>? _loading;
+    private Task<GeneratedContent.LoadedContent>? _loading;
 
     public Task Start() => _loading ??= GeneratedContent.StartLoading(folders);
 

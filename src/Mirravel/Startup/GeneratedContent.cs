@@ -9,7 +9,8 @@ namespace Mirravel.Startup;
 
 /// <summary>
 /// Loads the painted and synthesised content into a runtime, through the cache, so a later start
-/// skips the painting and the synthesis. A broken cache entry is made again.
+/// skips the painting and the synthesis. A broken cache entry is made again. Atlas pixels are not
+/// held: each atlas reaches the GPU from its cache file the first time it is drawn.
 /// </summary>
 internal static class GeneratedContent
 {
@@ -19,67 +20,67 @@ internal static class GeneratedContent
     /// Starts reading (or making) the atlases and sounds on worker threads, so the work overlaps
     /// the window opening; <see cref="InstallWhenReady"/> waits for it.
     /// </summary>
-    public static Task<(IReadOnlyList<PaintedAtlas> Atlases, IReadOnlyList<AudioClip> Clips)> StartLoading(UserFolders folders)
+    public static Task<LoadedContent> StartLoading(UserFolders folders)
     {
-        var sounds = Task.Run(() => LoadSounds(folders));
-        var atlases = Task.Run(() => LoadAtlases(folders));
-        return Task.WhenAll(sounds, atlases).ContinueWith(_ => (atlases.Result, sounds.Result), TaskScheduler.Default);
+        var lines = new HeldLog();
+        var soundCache = new GeneratedAssetCache(folders.Cache, SoundLibrary.CacheKind, lines.Logger);
+        var artCache = new GeneratedAssetCache(folders.Cache, ArtCacheKind, lines.Logger);
+        var sounds = Task.Run(() => LoadSounds(soundCache));
+        var atlases = Task.Run(() => LoadAtlases(artCache));
+        return Task.WhenAll(sounds, atlases).ContinueWith(
+            _ =>
+            {
+                // Painting and synthesis leave a large heap of freed buffers that nothing reuses; a start from the cache leaves none.
+                if (soundCache.Misses + artCache.Misses > 0)
+                    MemoryRelease.AfterMaking();
+                return new LoadedContent(atlases.Result, sounds.Result, lines);
+            },
+            TaskScheduler.Default);
     }
 
     /// <summary>Waits for the loading started earlier and installs what it brought.</summary>
-    public static void InstallWhenReady(Task<(IReadOnlyList<PaintedAtlas> Atlases, IReadOnlyList<AudioClip> Clips)> loading, EngineRuntime runtime, TextureStore? textures)
+    public static void InstallWhenReady(Task<LoadedContent> loading, EngineRuntime runtime, TextureStore? textures)
     {
-        var (atlases, clips) = loading.GetAwaiter().GetResult();
-        Install(runtime, atlases, textures);
-        foreach (var clip in clips)
+        var content = loading.GetAwaiter().GetResult();
+        content.Lines.HandOver(runtime.Logger);
+        Install(runtime, content.Atlases, textures);
+        foreach (var clip in content.Clips)
             runtime.AudioClips.Add(clip);
     }
 
-    public static IReadOnlyList<AudioClip> LoadSounds(UserFolders folders)
+    public static IReadOnlyList<AudioClip> LoadSounds(GeneratedAssetCache cache)
     {
-        var cache = new GeneratedAssetCache(folders.Cache, SoundLibrary.CacheKind);
         return SoundLibrary.LoadAll(cache).Values.Select(c => new AudioClip(c.Name, c.SampleRate, c.Channels, c.Samples)).ToList();
     }
 
     /// <summary>The atlases, from the cache or freshly painted (in parallel) when the cache lacks them.</summary>
-    public static IReadOnlyList<PaintedAtlas> LoadAtlases(UserFolders folders)
+    public static IReadOnlyList<LoadedAtlas> LoadAtlases(GeneratedAssetCache cache)
     {
-        var cache = new GeneratedAssetCache(folders.Cache, ArtCacheKind);
         var names = ArtLibrary.AtlasNames;
-        var atlases = new PaintedAtlas[names.Count];
-        Parallel.For(0, names.Count, i =>
-        {
-            var name = names[i];
-            var bytes = cache.GetOrCreate(name, ArtLibrary.InputsHash, () => AtlasCodec.Encode(ArtLibrary.Paint(name)!));
-            try
-            {
-                atlases[i] = AtlasCodec.Decode(name, bytes);
-            }
-            catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException or ArgumentException or System.Text.Json.JsonException)
-            {
-                Log.Warning($"Cached atlas '{name}' could not be read ({ex.Message}); painting it again.");
-                cache.Discard(name, ArtLibrary.InputsHash);
-                atlases[i] = ArtLibrary.Paint(name)!;
-            }
-        });
+        var atlases = new LoadedAtlas[names.Count];
+        Parallel.For(0, names.Count, i => atlases[i] = LoadedAtlas.Load(cache, names[i]));
         return atlases;
     }
 
-    /// <summary>Atlases into the runtime's sprite library and, with a window, onto the GPU.</summary>
-    public static void Install(EngineRuntime runtime, IReadOnlyList<PaintedAtlas> atlases, TextureStore? textures)
+    /// <summary>Atlases into the runtime's sprite library and, with a window, promised to the GPU.</summary>
+    public static void Install(EngineRuntime runtime, IReadOnlyList<LoadedAtlas> atlases, TextureStore? textures)
     {
-        foreach (var painted in atlases)
+        foreach (var loaded in atlases)
         {
-            var texture = "atlas/" + painted.Name;
-            var atlas = new SpriteAtlas(painted.Name);
-            foreach (var s in painted.Sprites)
+            var layout = loaded.Layout;
+            var texture = "atlas/" + layout.Name;
+            var atlas = new SpriteAtlas(layout.Name);
+            foreach (var s in layout.Sprites)
             {
                 var border = new SpriteBorder(s.NineSlice.Left, s.NineSlice.Top, s.NineSlice.Right, s.NineSlice.Bottom);
                 atlas.Add(new Sprite(s.Name, texture, s.X, s.Y, s.Width, s.Height, new Vector2(s.PivotX, s.PivotY), s.PixelsPerUnit, border));
             }
 
             runtime.Sprites.Add(atlas);
-            textures?.Upload(texture, painted.Width, painted.Height, painted.Rgba);
+            textures?.Promise(texture, store => loaded.UploadTo(store, texture));
         }
     }
+
+    /// <summary>What the loading brought, and the log lines it wrote before there was a runtime to take them.</summary>
+    internal sealed record LoadedContent(IReadOnlyList<LoadedAtlas> Atlases, IReadOnlyList<AudioClip> Clips, HeldLog Lines);
 }

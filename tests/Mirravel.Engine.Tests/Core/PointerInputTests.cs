@@ -19,9 +19,22 @@ public sealed class PointerInputTests : IDisposable
         public void OnPointerClick(PointerEvent pointer) => Heard.Add($"click@{pointer.World.X:0.0},{pointer.World.Y:0.0}");
     }
 
-    private sealed class UiOver(bool over) : IUiHitTester
+    // A UI that covers the whole screen with one graphic.
+    private sealed class UiOver(Graphic cover) : IUiPointerRoute
     {
-        public bool IsOverUi(Vector2 screen) => over;
+        public Graphic? HitTest(Vector2 screen) => cover;
+
+        public void PointerDown(PointerEvent pointer, Graphic hit)
+        {
+        }
+
+        public void PointerMove(PointerEvent pointer)
+        {
+        }
+
+        public void PointerUp(PointerEvent pointer, Graphic? hit)
+        {
+        }
     }
 
     [Fact]
@@ -50,7 +63,7 @@ public sealed class PointerInputTests : IDisposable
         Assert.Equal(["down", "up"], target.Heard);
 
         target.Heard.Clear();
-        _host.Runtime.Input.UiHitTester = new UiOver(true);
+        _host.Runtime.Input.Ui = new UiOver(new Node("cover").AddBehaviour<Image>());
         _host.Tap(VirtualScreen.Center);
         Assert.Empty(target.Heard);
         Assert.True(_host.Runtime.Input.IsOverUi);

@@ -1,11 +1,12 @@
 using Mirravel.Assets.Art;
+using Mirravel.Engine;
 
 namespace Mirravel.Tests.Art;
 
 /// <summary>The window's icon and loading picture, read back as the window gets them: straight RGBA, rows from the top.</summary>
 public sealed class StartupArtTests
 {
-    private static (byte R, byte G, byte B, byte A) Pixel(PaintedPicture picture, float fx, float fy)
+    private static (byte R, byte G, byte B, byte A) Pixel(RgbaPicture picture, float fx, float fy)
     {
         var x = Math.Min(picture.Width - 1, (int)(fx * picture.Width));
         var y = Math.Min(picture.Height - 1, (int)(fy * picture.Height));

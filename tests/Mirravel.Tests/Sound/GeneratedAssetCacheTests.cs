@@ -89,6 +89,29 @@ public sealed class GeneratedAssetCacheTests : IDisposable
     }
 
     [Fact]
+    public void WritesCutShortByAKillAreRemovedAtStartAndAWriteInProgressIsNot()
+    {
+        var cache = new GeneratedAssetCache(CacheFolder, "sound");
+        var good = cache.EntryPath("clip", "abc123");
+        cache.GetOrCreate("clip", "abc123", Make);
+        var folder = Path.GetDirectoryName(good)!;
+        var stale = Path.Combine(folder, "other.bin.0123abcd.tmp");
+        File.WriteAllBytes(stale, new byte[4096]);
+        var busy = Path.Combine(folder, "third.bin.4567ef01.tmp");
+        using var writer = new FileStream(busy, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        writer.Write(new byte[100]);
+
+        // The next start of the game.
+        var bytes = new GeneratedAssetCache(CacheFolder, "sound").GetOrCreate("clip", "abc123", Make);
+
+        Assert.Equal(Payload, bytes);
+        Assert.Equal(1, _made);
+        Assert.False(File.Exists(stale), "the half-written file of a killed run is left behind");
+        Assert.True(File.Exists(busy), "another running game's write in progress was taken away");
+        Assert.True(_log.Contains("removed 1 unfinished file"), string.Join(" | ", _log.Lines));
+    }
+
+    [Fact]
     public void UnwritableFolderStillGivesTheMadeBytes()
     {
         Directory.CreateDirectory(_root);

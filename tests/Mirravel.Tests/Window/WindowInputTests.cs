@@ -1,0 +1,72 @@
+using System.Numerics;
+using Mirravel.Desktop;
+using Mirravel.Engine;
+
+namespace Mirravel.Tests.Window;
+
+/// <summary>
+/// The window reads the mouse after every event poll, many polls to a frame; whatever those polls
+/// saw reaches the object under the pointer at the next frame, in order. No window is opened:
+/// each poll's reading is handed in as the library reports it.
+/// </summary>
+public sealed class WindowInputTests : IDisposable
+{
+    // A 540 × 960 window shows the virtual screen at half size, no bars.
+    private static readonly Letterbox Box = Letterbox.Fit(540, 960);
+    private static readonly Vector2 OnFruit = Box.ScreenToWindow(CameraView.Default.WorldToScreen(Vector3.Zero));
+    private static readonly Vector2 Away = new(20, 20);
+
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private sealed class Fruit : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    {
+        public List<string> Heard { get; } = [];
+
+        public void OnPointerDown(PointerEvent pointer) => Heard.Add("down");
+
+        public void OnPointerUp(PointerEvent pointer) => Heard.Add("up");
+
+        public void OnPointerClick(PointerEvent pointer) => Heard.Add("click");
+    }
+
+    // polls: one reading per poll, all between two frames: P press, R release, M no edge; @f on the fruit, @a away from it.
+    [Theory]
+    [InlineData("P@f R@f", "down,up,click")]                // a click shorter than a frame
+    [InlineData("M@a P@f M@f M@f R@f", "down,up,click")]    // moves between the edges change nothing
+    [InlineData("P@f M@a R@a", "down,up")]                  // let go away from the fruit: no click
+    [InlineData("P@f R@f P@f R@f", "down,up,click,down,up,click")]   // a double click in one frame
+    [InlineData("P@a M@f R@f", "")]                         // went down away from it
+    public void EveryEdgeThePollsSawReachesTheFruitInOrder(string polls, string heard)
+    {
+        var node = new Node("fruit");
+        node.AddBehaviour<Rigidbody2D>().BodyType = BodyKind.Static;
+        node.AddBehaviour<CircleCollider2D>().Radius = 0.5f;
+        var fruit = node.AddBehaviour<Fruit>();
+        _host.Step();
+
+        var input = new WindowInput();
+        foreach (var poll in polls.Split(' '))
+            input.Observe(poll[0] == 'P', poll[0] == 'R', poll.EndsWith("@f", StringComparison.Ordinal) ? OnFruit : Away);
+        input.Deliver(_host.Runtime.Input, Box);
+        _host.Step();
+
+        Assert.Equal(heard, string.Join(",", fruit.Heard));
+    }
+
+    [Fact]
+    public void WhatWasDeliveredIsNotDeliveredAgain()
+    {
+        var input = new WindowInput();
+        input.Observe(pressed: true, released: false, OnFruit);
+        input.Deliver(_host.Runtime.Input, Box);
+        _host.Step();
+        Assert.True(_host.Runtime.Input.WentDown);
+
+        input.Deliver(_host.Runtime.Input, Box);
+        _host.Step();
+        Assert.False(_host.Runtime.Input.WentDown);
+        Assert.True(_host.Runtime.Input.IsDown);
+    }
+}
