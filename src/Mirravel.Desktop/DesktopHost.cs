@@ -35,7 +35,9 @@ public sealed partial class DesktopHost : IDisposable
         Runtime.Logger.AddSink(new ConsoleLogSink());
         _fileLog = new FileLogSink(folders.State, Runtime.Clock);
         Runtime.Logger.AddSink(_fileLog);
-        Runtime.MakeCurrent();
+
+        // The window owns the process: start-up work begun before it existed logs to it too.
+        Runtime.MakeCurrentForProcess();
         _settings = WindowSettings.Load(folders.Data);
     }
 
@@ -126,7 +128,7 @@ public sealed partial class DesktopHost : IDisposable
     {
         _shaper.Dispose();
         _fonts.Dispose();
-        Runtime.Release();
+        Runtime.Dispose();
         NativeLog.Detach();
         _fileLog.Dispose();
     }

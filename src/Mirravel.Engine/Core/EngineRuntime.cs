@@ -11,12 +11,8 @@ namespace Mirravel.Engine;
 /// pending starts, updates, routines, tweens, late updates, end-of-frame routines and work,
 /// deferred destroys, scene changes. The host draws after that.
 /// </remarks>
-public sealed class EngineRuntime
+public sealed partial class EngineRuntime : IDisposable
 {
-    [ThreadStatic]
-    private static EngineRuntime? _threadCurrent;
-    private static EngineRuntime? _processCurrent;
-
     private readonly List<Node> _destroyQueue = [];
     private readonly List<Behaviour> _behaviourDestroyQueue = [];
     private readonly List<Action> _endOfFrame = [];
@@ -48,9 +44,6 @@ public sealed class EngineRuntime
         Audio = new SilentAudioBackend(Clock);
         _lastClockSeconds = Clock.Seconds;
     }
-
-    /// <summary>The runtime game code talks to: the one made current on this thread, else the process's.</summary>
-    public static EngineRuntime? Current => _threadCurrent ?? _processCurrent;
 
     public EngineOptions Options { get; }
 
@@ -92,6 +85,9 @@ public sealed class EngineRuntime
 
     public SystemServices System { get; }
 
+    /// <summary>The single instances the game reaches through static accessors; fresh for every runtime.</summary>
+    public ServiceTable Services { get; } = new();
+
     /// <summary>The camera the game draws the world through; the first one enabled claims it.</summary>
     public Camera? MainCamera { get; internal set; }
 
@@ -99,25 +95,6 @@ public sealed class EngineRuntime
 
     /// <summary>The world's sprites and particle systems in draw order, for the host's renderer.</summary>
     public WorldDrawList DrawList { get; }
-
-    public static EngineRuntime RequireCurrent() =>
-        Current ?? throw new InvalidOperationException("No engine runtime is running; a host must make one current first.");
-
-    /// <summary>Makes this runtime the current one for this thread and, when none is, for the process.</summary>
-    public void MakeCurrent()
-    {
-        _threadCurrent = this;
-        _processCurrent ??= this;
-    }
-
-    /// <summary>Stops being current; the host calls it when it shuts down.</summary>
-    public void Release()
-    {
-        if (_threadCurrent == this)
-            _threadCurrent = null;
-        if (_processCurrent == this)
-            _processCurrent = null;
-    }
 
     /// <summary>Work to run once at the end of this frame, after late updates.</summary>
     public void AtEndOfFrame(Action work) => _endOfFrame.Add(work);

@@ -113,9 +113,10 @@ public sealed class HeadlessHost : IDisposable
         return (node.Runtime?.MainCamera?.View ?? CameraView.Default).WorldToScreen(p);
     }
 
+    /// <summary>Ends the run: the runtime stops being current and its services are forgotten.</summary>
     public void Dispose()
     {
-        Runtime.Release();
+        Runtime.Dispose();
         if (_ownedFolder != null && Directory.Exists(_ownedFolder))
         {
             try

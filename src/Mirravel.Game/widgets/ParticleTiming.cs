@@ -5,8 +5,12 @@ namespace Mirravel.Game.Widgets;
 /// <summary>How long a particle effect shows, read from its systems' start lifetimes.</summary>
 internal static class ParticleTiming
 {
-    // Main thread only, and nothing runs while it is filled, so one list serves every call.
-    private static readonly List<ParticleSystem> Scratch = [];
+    // Nothing runs while it is filled, so one list serves every call of a runtime's thread;
+    // runtimes side by side (parallel tests) each have their own.
+    [ThreadStatic]
+    private static List<ParticleSystem>? _scratch;
+
+    private static List<ParticleSystem> Scratch => _scratch ??= [];
 
     /// <summary>
     /// The longest start lifetime over the systems in <paramref name="root"/> and below (hidden

@@ -6,12 +6,16 @@ namespace Mirravel.Showcase;
 /// <summary>A fruit of the playground: a tap pops it with every touching fruit of its kind.</summary>
 public sealed class PlaygroundFruit : Behaviour, IPointerClickHandler
 {
-    private static readonly List<Collider2D> Nearby = [];
+    // One list for every pop on a runtime's thread; runtimes side by side each have their own.
+    [ThreadStatic]
+    private static List<Collider2D>? _nearby;
 
     public int Kind;
     public PlaygroundSpawner? Spawner;
 
     public bool Popping { get; private set; }
+
+    private static List<Collider2D> Nearby => _nearby ??= [];
 
     public static PlaygroundFruit Create(PlaygroundSpawner spawner, int kind, Vector3 position)
     {

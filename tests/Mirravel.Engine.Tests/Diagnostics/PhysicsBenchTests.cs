@@ -1,5 +1,6 @@
 namespace Mirravel.Engine.Tests.Diagnostics;
 
+[Collection(AllocationCounting.Name)]
 public sealed class PhysicsBenchTests
 {
     /// <summary>The figures mean something only if the scenario is what it says: every circle kept in, settled, and quiet.</summary>

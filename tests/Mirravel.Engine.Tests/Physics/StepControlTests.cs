@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Mirravel.Engine.Tests.Physics;
 
+[Collection(AllocationCounting.Name)]
 public sealed class StepControlTests
 {
     [Fact]

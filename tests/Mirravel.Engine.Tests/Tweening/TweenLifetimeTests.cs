@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Mirravel.Engine.Tests.Tweening;
 
+[Collection(AllocationCounting.Name)]
 public class TweenLifetimeTests
 {
     [Theory]

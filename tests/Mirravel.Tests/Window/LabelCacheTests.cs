@@ -6,6 +6,7 @@ using Color = Mirravel.Engine.Color;
 namespace Mirravel.Tests.Window;
 
 /// <summary>How the label cache keeps textures and when it composes, in a real (hidden) window.</summary>
+[Collection(InProcessWindow.Name)]
 public sealed class LabelCacheTests
 {
     private const int Width = 400;

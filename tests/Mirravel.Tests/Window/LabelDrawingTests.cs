@@ -5,6 +5,7 @@ using Color = Mirravel.Engine.Color;
 namespace Mirravel.Tests.Window;
 
 /// <summary>The two ways a label reaches the screen, checked against each other in a real (hidden) window.</summary>
+[Collection(InProcessWindow.Name)]
 public sealed class LabelDrawingTests
 {
     // Texts, alignments and looks a HUD shows; the last is wider than its rectangle, so its glyphs are cut at the edge.

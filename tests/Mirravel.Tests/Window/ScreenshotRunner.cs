@@ -10,37 +10,44 @@ internal static class ScreenshotRunner
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("The window tests need a display: run them under xvfb-run, as scripts/test.sh does.");
-        var output = Path.Combine(Path.GetTempPath(), $"mirravel-test-{scene}-{Guid.NewGuid():N}.png");
-        var program = Path.Combine(AppContext.BaseDirectory, "Mirravel.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-
-        // A sound device that discards what it hears, so the real audio path runs on machines without a sound card.
-        start.Environment["HOME"] = NullSoundHome();
-        foreach (var arg in new[] { program, "screenshot", "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--out", output })
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The screenshot of '{scene}' did not finish.");
-        }
-
-        Assert.True(process.ExitCode == 0, $"screenshot of '{scene}' exited {process.ExitCode}: {stdout.Result} {stderr.Result}");
+        var run = Directory.CreateTempSubdirectory("mirravel-window-").FullName;
         try
         {
+            var output = Path.Combine(run, scene + ".png");
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+
+            // Windows open side by side, so each keeps its settings and log to itself; the painted
+            // art and the sounds are the same for all, and are made once into the shared cache.
+            start.Environment["HOME"] = NullSoundHome(run);
+            start.Environment["XDG_DATA_HOME"] = Path.Combine(run, "data");
+            start.Environment["XDG_STATE_HOME"] = Path.Combine(run, "state");
+            start.Environment["XDG_CONFIG_HOME"] = Path.Combine(run, "config");
+            start.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "mirravel-test-home", ".cache");
+            var program = Path.Combine(AppContext.BaseDirectory, "Mirravel.dll");
+            foreach (var arg in new[] { program, "screenshot", "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--out", output })
+                start.ArgumentList.Add(arg);
+            using var process = Process.Start(start)!;
+            var stderr = process.StandardError.ReadToEndAsync();
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The screenshot of '{scene}' did not finish.");
+            }
+
+            Assert.True(process.ExitCode == 0, $"screenshot of '{scene}' exited {process.ExitCode}: {stdout.Result} {stderr.Result}");
             return SKBitmap.Decode(output) ?? throw new InvalidDataException($"{output} is not a PNG.");
         }
         finally
         {
-            File.Delete(output);
+            Directory.Delete(run, recursive: true);
         }
     }
 
-    private static string NullSoundHome()
+    // A sound device that discards what it hears, so the real audio path runs on machines without a sound card.
+    private static string NullSoundHome(string run)
     {
-        var home = Path.Combine(Path.GetTempPath(), "mirravel-test-home");
+        var home = Path.Combine(run, "home");
         Directory.CreateDirectory(home);
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         return home;

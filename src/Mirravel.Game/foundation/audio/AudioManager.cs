@@ -5,7 +5,7 @@ namespace NorvUtils;
 
 /// <summary>
 /// Plays the music and the sound effects by name and keeps the player's music and sound
-/// switches and volumes. There is one for the whole run, reached through <see cref="Instance"/>.
+/// switches and volumes. There is one for each running game, reached through <see cref="Instance"/>.
 /// </summary>
 /// <remarks>
 /// Lifecycle: Awake restores the switches and volumes from the preferences and adds the two
@@ -33,7 +33,7 @@ public sealed partial class AudioManager : Behaviour
     // The music follows a volume change over this long, so a dragged slider does not click.
     private const float VolumeTweenSeconds = 0.1f;
 
-    private static AudioManager? m_instance;
+    private static readonly ServiceKey<AudioManager> Slot = new(nameof(AudioManager));
 
     /// <summary>Plays every sound effect; one-shots overlap on it.</summary>
     public AudioSource? curAudioSE;
@@ -61,22 +61,19 @@ public sealed partial class AudioManager : Behaviour
     /// that is kept across scene loads.
     /// </summary>
     /// <remarks>
-    /// The instance belongs to one runtime: when the game starts again in a new runtime (a test's
-    /// restart over the same data folder), the old one is left behind and a fresh one restores
-    /// the stored settings.
+    /// The instance lives in its runtime's service table: when the game starts again in a new
+    /// runtime (a test's restart over the same data folder), a fresh one restores the stored settings.
     /// </remarks>
     public static AudioManager Instance
     {
         get
         {
-            var runtime = EngineRuntime.RequireCurrent();
-            if (IsLive(m_instance, runtime))
-                return m_instance!;
+            var services = EngineRuntime.RequireCurrent().Services;
+            if (services.Get(Slot) is { } live)
+                return live;
             var node = new Node("[" + nameof(AudioManager) + "]");
             node.KeepAcrossScenes();
-            var manager = node.AddBehaviour<AudioManager>();
-            m_instance = manager;
-            return manager;
+            return node.AddBehaviour<AudioManager>();
         }
     }
 
@@ -127,16 +124,16 @@ public sealed partial class AudioManager : Behaviour
 
     protected override void Awake()
     {
-        var runtime = EngineRuntime.RequireCurrent();
+        var runtime = Runtime ?? EngineRuntime.RequireCurrent();
         mRuntime = runtime;
-        if (m_instance != this && IsLive(m_instance, runtime))
+        if (runtime.Services.Get(Slot) is { } first && first != this)
         {
-            Log.Warning($"AudioManager: '{Node.Path}' is a second audio manager and is removed; '{m_instance!.Node.Path}' plays the game's sounds");
+            Log.Warning($"AudioManager: '{Node.Path}' is a second audio manager and is removed; '{first.Node.Path}' plays the game's sounds");
             Destroy();
             return;
         }
 
-        m_instance = this;
+        runtime.Services.Set(Slot, this);
         var preferences = runtime.Preferences;
 
         // The player's volumes are theirs: they come back as they were left.
@@ -157,17 +154,13 @@ public sealed partial class AudioManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (m_instance == this)
-            m_instance = null;
         if (mRuntime != null)
         {
+            mRuntime.Services.Forget(Slot, this);
             mRuntime.System.PauseChanged -= OnApplicationPause;
             mRuntime.System.QuitRequested -= OnApplicationQuit;
         }
     }
-
-    private static bool IsLive(AudioManager? manager, EngineRuntime runtime) =>
-        manager is { IsDestroyed: false } && manager.mRuntime == runtime;
 
     // A damaged or hand-edited file must not leave the game deaf or blaring: anything that is not
     // a volume from 0 to 1 is brought into that range, and a value that is no number at all

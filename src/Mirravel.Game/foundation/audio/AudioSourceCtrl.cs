@@ -29,14 +29,29 @@ public sealed class AudioSourceCtrl : Behaviour
     /// <summary>The source's pitch when this part was made; random pitches are around it.</summary>
     public float initalPitch = 1f;
 
+    private static readonly ServiceKey<SoundSwitch> SwitchSlot = new(nameof(AudioSourceCtrl) + ".SoundSwitch");
+
     // The switch state last applied to the source, to catch a change made while disabled.
     private bool mAppliedMute;
 
-    /// <summary>Announced with true when the player switches sound off, false when on.</summary>
-    public static event Action<bool>? onSoundSettings;
+    /// <summary>Announced with true when the player switches sound off, false when on, in the running game.</summary>
+    public static event Action<bool>? onSoundSettings
+    {
+        add => SwitchOf(EngineRuntime.RequireCurrent()).Changed += value;
+        remove
+        {
+            // A source taken down after its runtime has gone has nothing left to leave.
+            if (EngineRuntime.Current is { } runtime)
+                SwitchOf(runtime).Changed -= value;
+        }
+    }
 
-    /// <summary>Whether the player has sound switched off; every source made meanwhile starts muted.</summary>
-    public static bool IsMuteAll { get; set; }
+    /// <summary>Whether the player has sound switched off in the running game; every source made meanwhile starts muted.</summary>
+    public static bool IsMuteAll
+    {
+        get => EngineRuntime.Current is { } runtime && SwitchOf(runtime).MuteAll;
+        set => SwitchOf(EngineRuntime.RequireCurrent()).MuteAll = value;
+    }
 
     public void onAudioSetting(bool mute)
     {
@@ -60,7 +75,7 @@ public sealed class AudioSourceCtrl : Behaviour
 
     public void Stop() => audioSource?.Stop();
 
-    internal static void AnnounceSoundSettings(bool mute) => onSoundSettings?.Invoke(mute);
+    internal static void AnnounceSoundSettings(bool mute) => SwitchOf(EngineRuntime.RequireCurrent()).Changed?.Invoke(mute);
 
     protected override void Awake()
     {
@@ -98,4 +113,13 @@ public sealed class AudioSourceCtrl : Behaviour
     }
 
     protected override void OnDisable() => onSoundSettings -= onAudioSetting;
+
+    private static SoundSwitch SwitchOf(EngineRuntime runtime) => runtime.Services.GetOrCreate(SwitchSlot);
+
+    // The player's sound switch as every source of one game sees it.
+    private sealed class SoundSwitch
+    {
+        public Action<bool>? Changed;
+        public bool MuteAll;
+    }
 }

@@ -36,7 +36,7 @@ public static partial class CsvHelper
         where T : class, ICsvRecord<T>, new()
     {
         ArgumentNullException.ThrowIfNull(obj);
-        var names = _stringBuilder.Clear();
+        var names = ExportBuffer;
         var types = new StringBuilder();
         foreach (var field in T.CsvFields.Fields)
         {
@@ -62,7 +62,7 @@ public static partial class CsvHelper
         where T : class, ICsvRecord<T>, new()
     {
         ArgumentNullException.ThrowIfNull(obj);
-        var line = _stringBuilder.Clear();
+        var line = ExportBuffer;
         var first = true;
         foreach (var field in T.CsvFields.Fields)
         {

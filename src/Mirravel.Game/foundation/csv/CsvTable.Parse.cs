@@ -31,7 +31,7 @@ public sealed partial class CsvTable
         if (m_LineBreak == LineBreak.None)
             m_LineBreak = DetectLineBreak(data);
 
-        var separator = s_Separator;
+        var separator = Separator;
         var result = new List<List<string>>();
         var row = new List<string>();
         var buffer = stringBuilder.Clear();

@@ -29,9 +29,6 @@ public sealed partial class CsvTable
         [LineBreak.CR] = "\r",
     };
 
-    // Every table parses with the same separator; only the two Init calls change it.
-    private static char s_Separator = DEFAULT_SEPARATOR;
-
     private readonly string m_Name;
     private readonly List<List<string>> m_RawDataList = new(DEFAULT_ROW_COUNT);
     private readonly Dictionary<string, int> columnNameDict = new(DEFAULT_COLUMN_COUNT);
@@ -59,10 +56,10 @@ public sealed partial class CsvTable
     /// <summary>The line break found in the text read so far; <see cref="LineBreak.None"/> when it had none.</summary>
     public LineBreak LineBreak => m_LineBreak;
 
-    /// <summary>The separator every table parses with.</summary>
-    public static char Separator => s_Separator;
+    /// <summary>The separator every table of the running game parses with; only the two Init calls change it.</summary>
+    public static char Separator => CsvState.Existing?.Separator ?? DEFAULT_SEPARATOR;
 
-    public static void Init(char separator) => s_Separator = separator;
+    public static void Init(char separator) => CsvState.Current.Separator = separator;
 
     /// <summary>The text of a line break; empty text for <see cref="LineBreak.None"/>.</summary>
     public static string GetLinkBreak(LineBreak lineBreak) => lineBreakDict.GetValueOrDefault(lineBreak, string.Empty);

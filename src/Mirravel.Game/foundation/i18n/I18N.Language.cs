@@ -40,12 +40,12 @@ public sealed partial class I18N
         }
 
         EngineRuntime.Current?.Preferences.SetString(GAME_LANG, _gameLang.ToString());
-        Raise(OnLanguageChanged, _gameLang, nameof(OnLanguageChanged));
+        Raise(Shared?.LanguageChanged, _gameLang, nameof(OnLanguageChanged));
 
         _currentCustomFont = null;
         if (!_useCustomFonts)
             return;
         _currentCustomFont = _langFonts.Find(fonts => fonts.lang == _gameLang);
-        Raise(OnFontChanged, _currentCustomFont, nameof(OnFontChanged));
+        Raise(Shared?.FontChanged, _currentCustomFont, nameof(OnFontChanged));
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class I18N
             return;
         }
 
-        config = LoadConfig(runtime.Resources, configPath);
+        SharedOf(runtime).Config = LoadConfig(runtime.Resources, configPath);
         var settings = config ?? new I18nConfig();
         _keepDebugLanguage = settings.keepDebugLanguage;
         _LangSave = settings.langSave;

@@ -35,26 +35,6 @@ public sealed partial class I18N : SingletonBehaviour<I18N>
     private TextAsset? _langSectionFile;
     private I18NFonts? _currentCustomFont;
 
-    /// <summary>Raised with the new language every time one is set, before <see cref="OnFontChanged"/>.</summary>
-    public static event Action<LanguageCode>? OnLanguageChanged;
-
-    /// <summary>Raised after every language set while custom fonts are in use: the language's settings, or none.</summary>
-    public static event Action<I18NFonts?>? OnFontChanged;
-
-    /// <summary>The configuration the instance loaded; none before that, or when it could not be read.</summary>
-    public static I18nConfig? config { get; private set; }
-
-    /// <summary>
-    /// Whether missing texts show up loudly (the key in red, and a warning) rather than quietly as
-    /// the caller's default. Debug builds start with it on; a test may switch it to play a release.
-    /// </summary>
-    public static bool developmentBuild { get; set; } =
-#if DEBUG
-        true;
-#else
-        false;
-#endif
-
     public LanguageCode gameLang => _gameLang;
 
     public bool useCustomFonts => _useCustomFonts;

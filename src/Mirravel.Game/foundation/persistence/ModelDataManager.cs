@@ -4,11 +4,16 @@ namespace NorvUtils;
 
 /// <summary>
 /// Shared model objects by text key, for screens that hand one state object between them. A
-/// key left out is the model type's full name.
+/// key left out is the model type's full name. The models belong to the running game: they live
+/// in the current runtime's service table.
 /// </summary>
 public static class ModelDataManager
 {
-    public static readonly Dictionary<string, object> uiModels = new(StringComparer.Ordinal);
+    private static readonly ServiceKey<Dictionary<string, object>> Slot = new(nameof(uiModels));
+
+    /// <summary>The running game's models by key.</summary>
+    public static Dictionary<string, object> uiModels =>
+        EngineRuntime.RequireCurrent().Services.GetOrCreate(Slot, static () => new Dictionary<string, object>(StringComparer.Ordinal));
 
     /// <summary>Stores a model (a fresh one when none is given); a key already in use keeps its model.</summary>
     public static void AddModel<T>(string? key = null, T? model = null)

@@ -8,7 +8,7 @@ namespace NorvUtils;
 /// <see cref="GetSaveName{T}"/>), so "GAME" holds the player's record as "GAMEDataSave".
 /// </summary>
 /// <remarks>
-/// Lifecycle: made on first use, lives for the process. Writing only changes the store; the
+/// Lifecycle: made on first use, lives as long as its runtime. Writing only changes the store; the
 /// frame loop puts the store on disk at the end of the frame.
 /// </remarks>
 public sealed partial class SaveManager : Singleton<SaveManager>

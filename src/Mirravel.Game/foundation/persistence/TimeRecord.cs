@@ -15,7 +15,7 @@ public sealed partial class TimeRecord
 {
     public const string SAVE_KEY = "TimeRecord";
 
-    private static TimeRecord? _I;
+    private static readonly ServiceKey<TimeRecord> Slot = new(nameof(TimeRecord));
 
     public TimeData mData = new();
 
@@ -26,10 +26,10 @@ public sealed partial class TimeRecord
 
     public bool mIsSignedToday;
 
-    public static TimeRecord I => _I ??= new TimeRecord();
+    public static TimeRecord I => EngineRuntime.RequireCurrent().Services.GetOrCreate(Slot);
 
-    /// <summary>Forgets the instance, so that a test can start the game afresh.</summary>
-    public static void Destroy() => _I = null;
+    /// <summary>Forgets the instance, so that the next use starts from the stored record.</summary>
+    public static void Destroy() => EngineRuntime.Current?.Services.Forget(Slot);
 
     public bool isFirstLoginToday => mIsFirstLoginToday;
 

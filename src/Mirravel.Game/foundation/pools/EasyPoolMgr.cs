@@ -16,8 +16,10 @@ public sealed class EasyPoolMgr : Behaviour
     /// <summary>The pools by name.</summary>
     public readonly Dictionary<string, BhvEasyPool> ht = new(StringComparer.Ordinal);
 
+    private static readonly ServiceKey<EasyPoolMgr> Slot = new(nameof(EasyPoolMgr));
+
     /// <summary>The manager of the game scene, once its node has been created.</summary>
-    public static EasyPoolMgr? I { get; private set; }
+    public static EasyPoolMgr? I => EngineRuntime.Current?.Services.Get(Slot);
 
     /// <summary>A free object of pool <paramref name="type"/>, or none when no pool has that name.</summary>
     public Node? GetTarget(string type)
@@ -63,7 +65,7 @@ public sealed class EasyPoolMgr : Behaviour
 
     protected override void Awake()
     {
-        I = this;
+        Runtime?.Services.Set(Slot, this);
         for (var i = 0; i < Node.ChildCount; i++)
         {
             var child = Node.GetChild(i);
@@ -76,11 +78,7 @@ public sealed class EasyPoolMgr : Behaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (I == this)
-            I = null;
-    }
+    protected override void OnDestroy() => Runtime?.Services.Forget(Slot, this);
 
     private BhvEasyPool? FindPool(string type) =>
         ht.TryGetValue(type, out var pool) && !pool.IsDestroyed ? pool : null;

@@ -11,13 +11,13 @@ namespace NorvUtils.EasyPool;
 /// </summary>
 public sealed partial class EffectCtrl
 {
-    private static EffectCtrl? _I;
+    private static readonly ServiceKey<EffectCtrl> Slot = new(nameof(EffectCtrl));
 
     // Reused for every play, so a warm play allocates nothing.
     private readonly List<ParticleSystem> _systems = [];
 
-    /// <summary>The one instance, made on first use and kept for the whole run.</summary>
-    public static EffectCtrl I => _I ??= new EffectCtrl();
+    /// <summary>The one instance of the running game, made on first use and kept for its runtime.</summary>
+    public static EffectCtrl I => EngineRuntime.RequireCurrent().Services.GetOrCreate(Slot);
 
     /// <summary>Plays the effect of pool <paramref name="particleName"/> at world position <paramref name="pos"/> and returns it once its longest particle life is over.</summary>
     public void PlayAndAutoRecycle(Node? trsParent, string particleName, Vector3 pos)

@@ -19,8 +19,10 @@ public sealed class EffectManager : Behaviour
 
     private readonly List<BhvParticlesCtrl> _found = [];
 
+    private static readonly ServiceKey<EffectManager> Slot = new(nameof(EffectManager));
+
     /// <summary>The manager of the current scene, once its node has been created.</summary>
-    public static EffectManager? Instace { get; private set; }
+    public static EffectManager? Instace => EngineRuntime.Current?.Services.Get(Slot);
 
     /// <summary>The effect pools, made under this node.</summary>
     public PoolFactory? poolFactory { get; private set; }
@@ -104,15 +106,11 @@ public sealed class EffectManager : Behaviour
 
     protected override void Awake()
     {
-        Instace = this;
+        Runtime?.Services.Set(Slot, this);
         poolFactory ??= new PoolFactory(Node, TEMPLATE_FOLDER);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instace == this)
-            Instace = null;
-    }
+    protected override void OnDestroy() => Runtime?.Services.Forget(Slot, this);
 
     // Asked before it woke (its node still inactive), the manager makes its factory then.
     private PoolFactory Factory => poolFactory ??= new PoolFactory(Node, TEMPLATE_FOLDER);

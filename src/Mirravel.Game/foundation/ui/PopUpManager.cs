@@ -7,10 +7,10 @@ namespace NorvUtils.UI;
 /// entry names its window, the direct child of the UI root it shows. The UI root asks
 /// <see cref="Check"/> every frame.
 /// </summary>
-/// <remarks>Lifecycle: made on first use; lives for the process. The UI root empties it when it goes, with the windows its entries name.</remarks>
+/// <remarks>Lifecycle: made on first use; lives as long as its runtime. The UI root empties it when it goes, with the windows its entries name.</remarks>
 public sealed class PopUpManager
 {
-    private static PopUpManager? _I;
+    private static readonly ServiceKey<PopUpManager> Slot = new(nameof(PopUpManager));
 
     /// <summary>The open actions in order, each with the name of its window.</summary>
     public readonly Queue<(OpenActionTest test, string component)> queue = new();
@@ -18,10 +18,10 @@ public sealed class PopUpManager
     /// <summary>The window of the popup opened last, which the next entry waits for.</summary>
     public Node? goCur;
 
-    public static PopUpManager I => _I ??= new PopUpManager();
+    public static PopUpManager I => EngineRuntime.RequireCurrent().Services.GetOrCreate(Slot);
 
     /// <summary>True once the queue exists; asking does not make it.</summary>
-    public static bool HasInstance => _I != null;
+    public static bool HasInstance => EngineRuntime.Current?.Services.Has(Slot) == true;
 
     public void Push(OpenActionTest test, string component)
     {

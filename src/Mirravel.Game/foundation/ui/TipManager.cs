@@ -9,7 +9,7 @@ namespace NorvUtils.UI;
 /// the "UIMsgTip" pool, shown under <see cref="trsRoot"/>, and handed back to the pool once it
 /// has risen and faded.
 /// </summary>
-/// <remarks>Lifecycle: made on first use; lives for the process. The HUD points <see cref="trsRoot"/> at its top effect layer when it is created.</remarks>
+/// <remarks>Lifecycle: made on first use; lives as long as its runtime. The HUD points <see cref="trsRoot"/> at its top effect layer when it is created.</remarks>
 public sealed class TipManager : Singleton<TipManager>
 {
     private static readonly Action<MsgTip> BackToPool = ReturnTip;
@@ -21,7 +21,7 @@ public sealed class TipManager : Singleton<TipManager>
     public void ShowMsg(string msg)
     {
         var pools = EasyPoolMgr.I;
-        if (pools == null || pools.IsDestroyed)
+        if (pools == null)
         {
             Log.Warning($"TipManager: there is no pool manager, so the tip \"{msg}\" is not shown");
             return;
@@ -51,7 +51,7 @@ public sealed class TipManager : Singleton<TipManager>
     // A tip that has had its time goes back for the next one, rather than piling up hidden under the root.
     private static void ReturnTip(MsgTip tip)
     {
-        if (EasyPoolMgr.I is { IsDestroyed: false } pools)
+        if (EasyPoolMgr.I is { } pools)
             pools.PutTarget(E_EasyPollType.UIMsgTip, tip.Node);
         else
             tip.Node.Destroy();

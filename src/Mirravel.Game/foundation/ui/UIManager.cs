@@ -38,24 +38,14 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Every key ever locked, in the order of first use.</summary>
     public readonly List<string> allClickKeys = [];
 
-    private static UIManager? _instance;
+    private static readonly ServiceKey<UIManager> Slot = new(nameof(UIManager));
 
     /// <summary>The UI root of the running scene; none before it is created or after it is gone.</summary>
-    public static UIManager? Instance
-    {
-        get
-        {
-            // One left behind by a runtime that has since been replaced is no one's UI root.
-            var ui = _instance;
-            if (ui == null || ui.IsDestroyed || ui.Node.IsDestroyed || ui.Node.Scene?.Runtime != EngineRuntime.Current)
-                return null;
-            return ui;
-        }
-    }
+    public static UIManager? Instance => EngineRuntime.Current?.Services.Get(Slot);
 
     protected override void Awake()
     {
-        _instance = this;
+        Runtime?.Services.Set(Slot, this);
         if (hideOnStart)
             WindowLookup.HideOnStart(Node, mEnterList);
         if (mBlocker == null || mBlocker.IsDestroyed)
@@ -73,9 +63,8 @@ public sealed partial class UIManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance != this)
+        if (Runtime == null || !Runtime.Services.Forget(Slot, this))
             return;
-        _instance = null;
         if (PopUpManager.HasInstance)
             PopUpManager.I.Clear();
     }

@@ -7,9 +7,10 @@ namespace NorvUtils;
 /// The one instance of a data asset. Data assets are JSON text assets under "config/", named
 /// after the class: <see cref="Instance"/> reads "config/" + class name (with "_Android" first on
 /// Android) through the runtime's resources, filling the public fields of a fresh T, and falls
-/// back to a fresh default T when no asset exists or none parses.
+/// back to a fresh default T when no asset exists or none parses. The instance lives in the
+/// current runtime's service table, so a new runtime reads its own.
 /// </summary>
-/// <remarks>Lifecycle: loaded on first use; lives until <see cref="Destroy"/>, after which the next use loads again.</remarks>
+/// <remarks>Lifecycle: loaded on first use; lives until <see cref="Destroy"/> or the end of its runtime, after which the next use loads again.</remarks>
 public abstract class SingletonScriptable<T>
     where T : SingletonScriptable<T>, new()
 {
@@ -20,14 +21,14 @@ public abstract class SingletonScriptable<T>
         ReadCommentHandling = JsonCommentHandling.Skip,
     };
 
-    private static T? m_instance;
+    private static readonly ServiceKey<T> Slot = new(typeof(T).Name);
 
-    public static T Instance => m_instance ??= Load();
+    public static T Instance => EngineRuntime.RequireCurrent().Services.GetOrCreate(Slot, Load);
 
     public static string GetPath() => "config/" + typeof(T).Name;
 
     /// <summary>Forgets the instance; the next use reads the asset again.</summary>
-    public static void Destroy() => m_instance = null;
+    public static void Destroy() => EngineRuntime.Current?.Services.Forget(Slot);
 
     private static T Load()
     {

@@ -38,23 +38,12 @@ public abstract class AudioTestBase : IDisposable
     {
         Host.Step();
         Host.Dispose();
-
-        // Forget what the last run left in the shared switch, so only the stored value can set it.
-        AudioSourceCtrl.IsMuteAll = false;
         Start();
     }
 
     public void Dispose()
     {
-        // Tear the trees down so no controller stays subscribed to the shared announcement.
-        foreach (var scene in new[] { Host.Runtime.Scenes.ActiveScene, Host.Runtime.Scenes.PersistentScene })
-        {
-            foreach (var root in scene.Roots.ToArray())
-                root.DestroyImmediate();
-        }
-
         Host.Dispose();
-        AudioSourceCtrl.IsMuteAll = false;
         if (Directory.Exists(_root))
             Directory.Delete(_root, recursive: true);
         GC.SuppressFinalize(this);

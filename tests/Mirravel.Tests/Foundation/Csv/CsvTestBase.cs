@@ -1,17 +1,12 @@
 using Mirravel.Engine;
-using NorvUtils.EasyCSV;
 
 namespace Mirravel.Tests.Foundation.Csv;
 
-/// <summary>
-/// The registry, the separator and the configuration are process-wide: every test starts and
-/// ends with them cleared, and with a headless runtime whose log it can read.
-/// </summary>
+/// <summary>A headless runtime, with its own registry, separator and configuration, whose log a test can read.</summary>
 public abstract class CsvTestBase : IDisposable
 {
     protected CsvTestBase(string? contentRoot = null)
     {
-        ResetShared();
         Host = new HeadlessHost(contentRoot: contentRoot);
         Host.Runtime.Logger.AddSink(LogLines);
     }
@@ -23,15 +18,6 @@ public abstract class CsvTestBase : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
-        ResetShared();
         GC.SuppressFinalize(this);
-    }
-
-    private static void ResetShared()
-    {
-        CsvHelper.Clear();
-        CsvHelper.Init(CsvTable.DEFAULT_SEPARATOR);
-        CsvHelper.onConvertFieldValue = null;
-        ConfigManager.Destroy();
     }
 }

@@ -7,14 +7,6 @@ public sealed class GlobalEventTests : HostFixture
 {
     private readonly List<string> _heard = [];
 
-    public GlobalEventTests() => GlobalEvent.Target = new EventTarget();
-
-    public override void Dispose()
-    {
-        GlobalEvent.Target = new EventTarget();
-        base.Dispose();
-    }
-
     [Fact]
     public void TheFrontDoorSubscribesPublishesAndRemovesOnTheSharedTarget()
     {

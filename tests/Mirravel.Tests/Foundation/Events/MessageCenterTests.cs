@@ -6,17 +6,7 @@ public sealed class MessageCenterTests : HostFixture
 {
     private readonly MessageCenter _center;
 
-    public MessageCenterTests()
-    {
-        MessageCenter.Destroy();
-        _center = MessageCenter.Instance;
-    }
-
-    public override void Dispose()
-    {
-        MessageCenter.Destroy();
-        base.Dispose();
-    }
+    public MessageCenterTests() => _center = MessageCenter.Instance;
 
     [Fact]
     public void KeysWithoutAnEventOfThatKindAreReportedOnOffAndEmit()

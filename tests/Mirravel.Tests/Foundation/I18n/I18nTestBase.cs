@@ -1,29 +1,18 @@
 using Mirravel.Engine;
-using NorvUtils.EasyCSV;
 using NorvUtils.I18n;
 
 namespace Mirravel.Tests.Foundation.I18n;
 
 /// <summary>
 /// A throwaway content folder and user folder, and a headless runtime started on them when a
-/// test asks. The localisation's instance, its announcements and the CSV registry are
-/// process-wide: every test ends with its scenes destroyed (so its labels stop listening), its
-/// own listeners removed and the registry cleared.
+/// test asks; a restart is a new runtime over the same folders.
 /// </summary>
 public abstract class I18nTestBase : IDisposable
 {
     protected const string WordPath = "i18n/Words";
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "mirravel-i18n-" + Guid.NewGuid().ToString("N"));
-    private readonly List<Action> _unsubscribe = [];
-    private readonly bool _originalDevelopmentBuild = I18N.developmentBuild;
     private HeadlessHost? _host;
-
-    protected I18nTestBase()
-    {
-        CsvHelper.Clear();
-        CsvHelper.Init(CsvTable.DEFAULT_SEPARATOR);
-    }
 
     protected HeadlessHost Host => _host ?? throw new InvalidOperationException("Start the runtime first.");
 
@@ -37,10 +26,6 @@ public abstract class I18nTestBase : IDisposable
     public virtual void Dispose()
     {
         StopHost();
-        foreach (var unsubscribe in _unsubscribe)
-            unsubscribe();
-        I18N.developmentBuild = _originalDevelopmentBuild;
-        CsvHelper.Clear();
         if (Directory.Exists(_root))
             Directory.Delete(_root, recursive: true);
         GC.SuppressFinalize(this);
@@ -105,21 +90,14 @@ public abstract class I18nTestBase : IDisposable
         return Start(device);
     }
 
-    protected void ListenLanguage(Action<LanguageCode> handler)
-    {
-        I18N.OnLanguageChanged += handler;
-        _unsubscribe.Add(() => I18N.OnLanguageChanged -= handler);
-    }
+    protected static void ListenLanguage(Action<LanguageCode> handler) => I18N.OnLanguageChanged += handler;
 
-    protected void ListenFont(Action<I18NFonts?> handler)
-    {
-        I18N.OnFontChanged += handler;
-        _unsubscribe.Add(() => I18N.OnFontChanged -= handler);
-    }
+    protected static void ListenFont(Action<I18NFonts?> handler) => I18N.OnFontChanged += handler;
 
     protected bool Logged(string text) => LogLines.Contains(text);
 
-    private void StartHost()
+    /// <summary>Starts the runtime without making the instance, for a test that sets the runtime's switches or tables first.</summary>
+    protected void StartHost()
     {
         if (_host != null)
             return;
@@ -132,16 +110,7 @@ public abstract class I18nTestBase : IDisposable
 
     private void StopHost()
     {
-        if (_host == null)
-            return;
-        var scenes = _host.Runtime.Scenes;
-        foreach (var scene in new[] { scenes.ActiveScene, scenes.PersistentScene })
-        {
-            foreach (var root in scene.Roots.ToArray())
-                root.DestroyImmediate();
-        }
-
-        _host.Dispose();
+        _host?.Dispose();
         _host = null;
     }
 }

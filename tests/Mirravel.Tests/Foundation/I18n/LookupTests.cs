@@ -36,6 +36,7 @@ public sealed class LookupTests : I18nTestBase
     [MemberData(nameof(Lookups))]
     public void AKeyMissingInTheLanguageFallsBackToEnglishThenToTheDefault(LanguageCode language, string key, bool developmentBuild, string? defText, string expected)
     {
+        StartHost();
         I18N.developmentBuild = developmentBuild;
         var i18n = StartWith(language);
 

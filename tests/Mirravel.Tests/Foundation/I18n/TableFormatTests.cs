@@ -59,6 +59,7 @@ public sealed class TableFormatTests : I18nTestBase
     {
         Write(WordPath + ".csv", WordTable);
         WriteConfig();
+        StartHost();
         CsvHelper.Create("Words", "key,EN\nnote\nhello,Registered\n", true, true);
 
         Assert.Equal("Registered", Start().GetValue("hello"));
@@ -100,6 +101,7 @@ public sealed class TableFormatTests : I18nTestBase
     [InlineData(false)]
     public void ACsvListGivesEveryTextCellAnEntryByIdAndByKey(bool developmentBuild)
     {
+        StartHost();
         I18N.developmentBuild = developmentBuild;
         Write(WordPath + ".csv", "key,EN,ZH\nnote\n");
         Write("i18n/shop.csv",

@@ -6,9 +6,13 @@ namespace Mirravel.Tests.Foundation.Persistence;
 
 public sealed class DataManagerTests : PersistenceTestBase
 {
-    private readonly DataManager _data = DataManager.Instance;
+    private readonly DataManager _data;
 
-    public DataManagerTests() => _data.Init();
+    public DataManagerTests()
+    {
+        _data = DataManager.Instance;
+        _data.Init();
+    }
 
     [Theory]
     // level, stars recorded one after another, the best kept, whether the last one marked the record

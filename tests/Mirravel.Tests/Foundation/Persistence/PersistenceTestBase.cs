@@ -1,5 +1,4 @@
 using Mirravel.Engine;
-using NorvEvents;
 using NorvUtils;
 
 namespace Mirravel.Tests.Foundation.Persistence;
@@ -29,7 +28,6 @@ public abstract class PersistenceTestBase : IDisposable
     protected void Start(DateTime utc, double offsetHours = 0)
     {
         _host?.Dispose();
-        ResetShared();
         _host = new HeadlessHost(folders: UserFolders.UnderRoot(_root), startUtc: utc);
         _host.Clock.UtcOffset = TimeSpan.FromHours(offsetHours);
         LogLines = new MemoryLogSink();
@@ -40,18 +38,9 @@ public abstract class PersistenceTestBase : IDisposable
     public void Dispose()
     {
         _host?.Dispose();
-        ResetShared();
         if (Directory.Exists(_root))
             Directory.Delete(_root, recursive: true);
         GC.SuppressFinalize(this);
-    }
-
-    private static void ResetShared()
-    {
-        DataManager.Destroy();
-        TimeRecord.Destroy();
-        SaveManager.Destroy();
-        GlobalEvent.Target = new EventTarget();
     }
 
     /// <summary>What the game scene's root does for the records every frame.</summary>

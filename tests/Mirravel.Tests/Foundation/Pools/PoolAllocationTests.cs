@@ -5,6 +5,7 @@ using NorvUtils.EasyPool;
 namespace Mirravel.Tests.Foundation.Pools;
 
 /// <summary>Steady play takes and returns pooled objects all the time; once a pool is warm that must allocate nothing.</summary>
+[Collection(AllocationCounting.Name)]
 public sealed class PoolAllocationTests : IDisposable
 {
     private const int Cycles = 500;

@@ -7,8 +7,8 @@ namespace Mirravel.Tests.Foundation.Pools;
 /// <summary>
 /// A headless game at 20 frames a second with a log that keeps every line, and builders for
 /// small pools. The first frame moves no time, so it is run here: every frame a test runs is
-/// then 0.05 s of game time. Everything built is torn down with the rig, so the pool managers'
-/// instances never leak into the next test.
+/// then 0.05 s of game time. Everything built goes with the rig's runtime, the pool managers
+/// with it.
 /// </summary>
 public sealed class PoolRig : IDisposable
 {
@@ -81,12 +81,5 @@ public sealed class PoolRig : IDisposable
 
     public int Warnings(string text) => Log.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
 
-    public void Dispose()
-    {
-        foreach (var root in Runtime.Scenes.ActiveScene.Roots.ToArray())
-            root.DestroyImmediate();
-        foreach (var root in Runtime.Scenes.PersistentScene.Roots.ToArray())
-            root.DestroyImmediate();
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mirravel.Engine;
-using NorvUtils;
 using NorvUtils.UI;
 
 namespace Mirravel.Tests.Foundation.Ui;
@@ -9,7 +8,7 @@ namespace Mirravel.Tests.Foundation.Ui;
 /// A headless game on frames of 1/64 s, so the moments tests name (0.25, 0.5, 1.5) fall on
 /// frames, with a log that keeps every line and builders for a UI root, windows and buttons.
 /// Its first frame (which carries no time) has run, so <see cref="Now"/> starts at 0. Everything
-/// built goes with the rig, and the process-wide UI services are emptied.
+/// built goes with the rig's runtime, and so do the UI services.
 /// </summary>
 public sealed class UiRig : IDisposable
 {
@@ -71,15 +70,5 @@ public sealed class UiRig : IDisposable
 
     public int Lines(string text) => Log.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
 
-    public void Dispose()
-    {
-        foreach (var root in Host.Runtime.Scenes.ActiveScene.Roots.ToArray())
-            root.DestroyImmediate();
-        foreach (var root in Host.Runtime.Scenes.PersistentScene.Roots.ToArray())
-            root.DestroyImmediate();
-        if (PopUpManager.HasInstance)
-            PopUpManager.I.Clear();
-        Singleton<TipManager>.Destroy();
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -6,17 +6,9 @@ public sealed class SingletonScriptableTests : IDisposable
 {
     private readonly string _content = Directory.CreateTempSubdirectory("mirravel-config-").FullName;
 
-    public SingletonScriptableTests()
-    {
-        Tuning.Destroy();
-        Directory.CreateDirectory(Path.Combine(_content, "config"));
-    }
+    public SingletonScriptableTests() => Directory.CreateDirectory(Path.Combine(_content, "config"));
 
-    public void Dispose()
-    {
-        Tuning.Destroy();
-        Directory.Delete(_content, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_content, recursive: true);
 
     [Fact]
     public void TheAssetUnderConfigFillsTheFieldsAndLoadsOnce()

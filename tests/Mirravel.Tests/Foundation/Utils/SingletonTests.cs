@@ -5,11 +5,7 @@ namespace Mirravel.Tests.Foundation.Utils;
 
 public sealed class SingletonTests : HostFixture
 {
-    public SingletonTests()
-    {
-        Counter.Destroy();
-        Host.Runtime.Scenes.Register("Next", _ => { });
-    }
+    public SingletonTests() => Host.Runtime.Scenes.Register("Next", _ => { });
 
     [Fact]
     public void APlainSingletonIsMadeOnceUntilDestroyed()
