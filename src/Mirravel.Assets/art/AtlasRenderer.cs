@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Mirravel.Assets.Art;
@@ -27,21 +26,7 @@ internal static class AtlasRenderer
             }
         }
 
-        var rgba = new byte[width * height * 4];
-        var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var pin = GCHandle.Alloc(rgba, GCHandleType.Pinned);
-        try
-        {
-            using var pixmap = bitmap.PeekPixels();
-            if (!pixmap.ReadPixels(straight, pin.AddrOfPinnedObject(), straight.RowBytes, 0, 0))
-            {
-                throw new InvalidOperationException($"Atlas '{sheet.Name}' could not be read back as straight RGBA.");
-            }
-        }
-        finally
-        {
-            pin.Free();
-        }
+        var rgba = PaintedPicture.ReadStraight(bitmap, $"Atlas '{sheet.Name}'");
 
         var sprites = new PaintedSprite[jobs.Count];
         for (var i = 0; i < jobs.Count; i++)

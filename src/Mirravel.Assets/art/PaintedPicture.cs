@@ -17,23 +17,30 @@ internal static class PaintedPicture
             painter(canvas);
         }
 
-        // Skia draws premultiplied; the window wants straight alpha, so the read-back converts.
-        var rgba = new byte[width * height * 4];
-        var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var rgba = ReadStraight(bitmap, $"A {width} × {height} picture");
+        return new RgbaPicture(width, height, rgba);
+    }
+
+    /// <summary>
+    /// Reads a painted bitmap back as straight RGBA: Skia draws premultiplied, the window wants
+    /// straight alpha, so the read-back converts. <paramref name="what"/> names it if that fails.
+    /// </summary>
+    internal static byte[] ReadStraight(SKBitmap bitmap, string what)
+    {
+        var rgba = new byte[bitmap.Width * bitmap.Height * 4];
+        var straight = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var pin = GCHandle.Alloc(rgba, GCHandleType.Pinned);
         try
         {
             using var pixmap = bitmap.PeekPixels();
             if (!pixmap.ReadPixels(straight, pin.AddrOfPinnedObject(), straight.RowBytes, 0, 0))
-            {
-                throw new InvalidOperationException($"A {width} × {height} picture could not be read back as straight RGBA.");
-            }
+                throw new InvalidOperationException($"{what} could not be read back as straight RGBA.");
         }
         finally
         {
             pin.Free();
         }
 
-        return new RgbaPicture(width, height, rgba);
+        return rgba;
     }
 }
