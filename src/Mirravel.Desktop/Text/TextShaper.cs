@@ -77,6 +77,7 @@ public sealed partial class TextShaper : IDisposable
             shaper.Dispose();
         _shapers.Clear();
         _cache.Clear();
+        _scripts.Clear();
         _characters.Clear();
         _pairs.Clear();
         _probe?.Dispose();
