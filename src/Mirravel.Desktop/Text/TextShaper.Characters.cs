@@ -1,6 +1,8 @@
 using HarfBuzzSharp;
 using SkiaSharp;
+using SkiaSharp.HarfBuzz;
 using Buffer = HarfBuzzSharp.Buffer;
+using Font = HarfBuzzSharp.Font;
 
 namespace Mirravel.Desktop;
 
@@ -14,16 +16,18 @@ internal readonly record struct PairKerning(int Advance, int OffsetX, int Offset
 /// What HarfBuzz makes of single characters and of pairs, asked once and kept, so a short number can
 /// be laid out glyph by glyph with the positions shaping the whole run would give. A character that
 /// does not shape to one glyph, or a pair that changes glyphs or moves the second one, is answered
-/// with false: such text has to be shaped whole.
+/// with false: such text has to be shaped whole. Asking allocates next to nothing, so the first
+/// meeting of a pair in a rolling number does not either.
 /// </summary>
 public sealed partial class TextShaper
 {
     /// <summary>The scale the shaper sets its HarfBuzz font to, whatever the size; positions come back in these units.</summary>
     internal const int UnitsPerSize = 512;
 
-    private readonly Dictionary<char, uint> _scripts = [];
-    private readonly Dictionary<(SKTypeface Face, uint Script, char Character), ShapedCharacter?> _characters = [];
-    private readonly Dictionary<(SKTypeface Face, uint Script, char First, char Second), PairKerning?> _pairs = [];
+    private readonly Dictionary<char, uint> _scripts = new(128);
+    private readonly Dictionary<(SKTypeface Face, uint Script, char Character), ShapedCharacter?> _characters = new(256);
+    private readonly Dictionary<(SKTypeface Face, uint Script, char First, char Second), PairKerning?> _pairs = new(1024);
+    private readonly Dictionary<SKTypeface, Font> _probeFonts = [];
     private Buffer? _probe;
 
     /// <summary>
@@ -114,8 +118,27 @@ public sealed partial class TextShaper
         buffer.GuessSegmentProperties();
         if (buffer.Direction != Direction.LeftToRight)
             return null;
-        using var font = MakeFont(face, UnitsPerSize, bold: false, italic: false);
-        ShaperFor(face).Shape(buffer, font);
+        ProbeFontFor(face).Shape(buffer);
         return buffer;
+    }
+
+    /// <summary>
+    /// A HarfBuzz font for the face made as the shaper makes its own, so a probe shapes as a run
+    /// does; shaping with it directly leaves out the arrays a shaping result is copied into. A font
+    /// read from a file shares the mapped file with the shaper's, so the second font costs little.
+    /// </summary>
+    private Font ProbeFontFor(SKTypeface face)
+    {
+        if (!_probeFonts.TryGetValue(face, out var font))
+        {
+            using var blob = face.OpenStream(out var index).ToHarfBuzzBlob();
+            using var shapingFace = new Face(blob, index) { Index = index, UnitsPerEm = face.UnitsPerEm };
+            font = new Font(shapingFace);
+            font.SetScale(UnitsPerSize, UnitsPerSize);
+            font.SetFunctionsOpenType();
+            _probeFonts[face] = font;
+        }
+
+        return font;
     }
 }

@@ -80,6 +80,9 @@ public sealed partial class TextShaper : IDisposable
         _scripts.Clear();
         _characters.Clear();
         _pairs.Clear();
+        foreach (var font in _probeFonts.Values)
+            font.Dispose();
+        _probeFonts.Clear();
         _probe?.Dispose();
         _probe = null;
     }
