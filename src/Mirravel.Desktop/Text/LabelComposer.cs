@@ -6,7 +6,8 @@ namespace Mirravel.Desktop;
 /// <summary>
 /// The fast path for short numbers: a label whose text <see cref="NumericText.Qualifies"/> is laid
 /// out as the rasteriser lays it out (the same shaping, advances and placement) and drawn from
-/// cached glyph pictures, so a rolling score never rasterises. Anything the full path would treat
+/// cached glyph pictures, so a rolling score never rasterises, and (laid out from cached glyphs
+/// and kerning by <see cref="NumericLayout"/>) allocates nothing. Anything the full path would treat
 /// differently (more than one line, a best fit that has to shrink, glyphs too large for the atlas)
 /// is refused and drawn the full way.
 /// </summary>
@@ -16,11 +17,14 @@ public sealed class LabelComposer : IDisposable
     public const float MaxFontPixels = 160f;
 
     private readonly TextLayout _layout;
+    private readonly NumericLayout _numbers;
+    private readonly NumericLine _line = new();
     private readonly List<StyledSpan> _spans = [default];
 
     public LabelComposer(TextLayout layout)
     {
         _layout = layout;
+        _numbers = new NumericLayout(layout.Fonts, layout.Shaper);
     }
 
     public GlyphAtlas Atlas { get; } = new();
@@ -31,16 +35,24 @@ public sealed class LabelComposer : IDisposable
         var size = label.FontSize * scale;
         if (size > MaxFontPixels || !NumericText.Qualifies(label.Text))
             return false;
-        _spans[0] = new StyledSpan(label.Text, label.Bold, false, null, 1f);
-        var lines = _layout.Layout(_spans, size, width, label.Wrap, label.LineSpacing, label.FontName);
-        if (lines.Count != 1 || (label.BestFit && !LabelPlacement.Fits(lines, width, height)))
+        if (!_numbers.TryLayout(label.Text, size, label.Bold, label.FontName, label.Wrap, width, label.LineSpacing, _line))
+        {
+            // Text the glyph-by-glyph layout cannot vouch for is shaped whole; it composes all the same when it stays on one line.
+            _spans[0] = new StyledSpan(label.Text, label.Bold, false, null, 1f);
+            var lines = _layout.Layout(_spans, size, width, label.Wrap, label.LineSpacing, label.FontName);
+            if (lines.Count != 1)
+                return false;
+            _line.CopyFrom(lines[0]);
+        }
+
+        if (label.BestFit && !LabelPlacement.Fits(_line.Width, _line.Height, width, height))
             return false;
 
         // A full atlas starts again while this label takes its glyphs; the second pass finds room.
         for (var attempt = 0; attempt < 2; attempt++)
         {
             var generation = Atlas.Generation;
-            if (!Place(lines, label, width, height, into))
+            if (!Place(_line, label, width, height, into))
                 return false;
             if (Atlas.Generation == generation)
             {
@@ -54,37 +66,37 @@ public sealed class LabelComposer : IDisposable
 
     public void Dispose() => Atlas.Dispose();
 
-    private bool Place(List<TextLine> lines, Label label, int width, int height, ComposedText into)
+    private bool Place(NumericLine line, Label label, int width, int height, ComposedText into)
     {
         into.Clear();
-        var line = lines[0];
-        var left = LabelPlacement.Left(line, label.Alignment, width);
-        var baseline = LabelPlacement.Baseline(line, LabelPlacement.Top(lines, label.Alignment, height));
-        foreach (var (run, runX) in line.Runs)
+        var left = LabelPlacement.Left(line.Width, label.Alignment, width);
+        var baseline = LabelPlacement.Baseline(line.Height, line.MaxSize, LabelPlacement.Top(line.Height, label.Alignment, height));
+        foreach (var run in line.Runs)
         {
             // Inks as the rasteriser's: plain text is drawn white to be tinted, outlined text in its own colours.
             if (label.OutlineColor is { } outline
-                && !PlaceRun(run, left + runX, baseline, LabelRasterizer.OutlineWidth(run.Size), LabelRasterizer.ToSk(outline), width, height, into))
+                && !PlaceRun(line, run, left + run.X, baseline, LabelRasterizer.OutlineWidth(run.Size), LabelRasterizer.ToSk(outline), width, height, into))
             {
                 return false;
             }
 
             var ink = label.OutlineColor != null ? LabelRasterizer.ToSk(label.Color.WithAlpha(1f)) : SkiaSharp.SKColors.White;
-            if (!PlaceRun(run, left + runX, baseline, 0f, ink, width, height, into))
+            if (!PlaceRun(line, run, left + run.X, baseline, 0f, ink, width, height, into))
                 return false;
         }
 
         return true;
     }
 
-    private bool PlaceRun(ShapedRun run, float x, float baseline, float stroke, SkiaSharp.SKColor ink, int width, int height, ComposedText into)
+    private bool PlaceRun(NumericLine line, PlacedRun run, float x, float baseline, float stroke, SkiaSharp.SKColor ink, int width, int height, ComposedText into)
     {
-        for (var i = 0; i < run.Glyphs.Length; i++)
+        for (var i = run.Start; i < run.Start + run.Count; i++)
         {
             // Skia puts glyphs on quarter pixels across and on whole pixels down; so do the pictures here.
-            var quarterX = (int)MathF.Floor(((x + run.Positions[i].X) * 4f) + 0.5f);
-            var penY = (int)MathF.Floor(baseline + run.Positions[i].Y + 0.5f);
-            var key = new GlyphKey(run.Typeface, run.Size, run.Bold, run.Italic, run.Glyphs[i], (byte)(quarterX & 3), stroke, ink);
+            var glyph = line.Glyphs[i];
+            var quarterX = (int)MathF.Floor(((x + glyph.Position.X) * 4f) + 0.5f);
+            var penY = (int)MathF.Floor(baseline + glyph.Position.Y + 0.5f);
+            var key = new GlyphKey(run.Face, run.Size, run.Bold, run.Italic, glyph.Glyph, (byte)(quarterX & 3), stroke, ink);
             if (!Add(key, quarterX >> 2, penY, width, height, into.Quads))
                 return false;
         }

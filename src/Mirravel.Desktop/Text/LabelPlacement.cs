@@ -4,7 +4,8 @@ namespace Mirravel.Desktop;
 
 /// <summary>
 /// Where a label's laid-out lines sit in its rectangle, in pixels: one answer for the rasteriser
-/// and the glyph composer, so text drawn either way lands on the same pixels.
+/// and the glyph composer, so text drawn either way lands on the same pixels. The single-line
+/// forms take the figures the composer's own layout keeps, with the same arithmetic.
 /// </summary>
 internal static class LabelPlacement
 {
@@ -22,27 +23,36 @@ internal static class LabelPlacement
         return total <= height + 0.5f;
     }
 
+    public static bool Fits(float lineWidth, float lineHeight, int width, int height) => lineWidth <= width + 0.5f && lineHeight <= height + 0.5f;
+
     /// <summary>The top of the first line.</summary>
     public static float Top(List<TextLine> lines, TextAlignment alignment, int height)
     {
         var total = 0f;
         foreach (var line in lines)
             total += line.Height;
-        return ((int)alignment / 3) switch
-        {
-            0 => 0f,
-            1 => (height - total) / 2f,
-            _ => height - total,
-        };
+        return Top(total, alignment, height);
     }
 
-    public static float Left(TextLine line, TextAlignment alignment, int width) => ((int)alignment % 3) switch
+    /// <summary>The top of lines this tall in all.</summary>
+    public static float Top(float totalHeight, TextAlignment alignment, int height) => ((int)alignment / 3) switch
     {
         0 => 0f,
-        1 => (width - line.Width) / 2f,
-        _ => width - line.Width,
+        1 => (height - totalHeight) / 2f,
+        _ => height - totalHeight,
     };
 
+    public static float Left(TextLine line, TextAlignment alignment, int width) => Left(line.Width, alignment, width);
+
+    public static float Left(float lineWidth, TextAlignment alignment, int width) => ((int)alignment % 3) switch
+    {
+        0 => 0f,
+        1 => (width - lineWidth) / 2f,
+        _ => width - lineWidth,
+    };
+
+    public static float Baseline(TextLine line, float top) => Baseline(line.Height, line.MaxSize, top);
+
     // The baseline sits about 80% down a line box of 1.25 × the size.
-    public static float Baseline(TextLine line, float top) => top + (line.Height / 2f) + (line.MaxSize * 0.36f);
+    public static float Baseline(float lineHeight, float maxSize, float top) => top + (lineHeight / 2f) + (maxSize * 0.36f);
 }

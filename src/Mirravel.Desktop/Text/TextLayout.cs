@@ -32,6 +32,10 @@ public sealed class TextLayout
         _shaper = shaper;
     }
 
+    internal FontSet Fonts => _fonts;
+
+    internal TextShaper Shaper => _shaper;
+
     private sealed record Token(List<ShapedRun> Runs, float Width, bool IsSpace, bool IsBreak, string Text)
     {
         /// <summary>Punctuation that closes a word: kept on the word's line, but its own token so a right-to-left line can place it.</summary>
@@ -246,15 +250,15 @@ public sealed class TextLayout
     }
 
     // Sentence marks after a word; apostrophes and hyphens stay inside words.
-    private static bool IsClosingPunctuation(Rune rune) => rune.Value is '!' or '?' or '.' or ',' or ':' or ';' or 0x060C or 0x061F or 0x06D4;
+    internal static bool IsClosingPunctuation(Rune rune) => rune.Value is '!' or '?' or '.' or ',' or ':' or ';' or 0x060C or 0x061F or 0x06D4;
 
-    private static bool IsCombining(Rune rune) =>
+    internal static bool IsCombining(Rune rune) =>
         Rune.GetUnicodeCategory(rune) is System.Globalization.UnicodeCategory.NonSpacingMark
             or System.Globalization.UnicodeCategory.SpacingCombiningMark
             or System.Globalization.UnicodeCategory.EnclosingMark
         || rune.Value is 0x200C or 0x200D;
 
     // Chinese, Japanese and Korean text may break between any two characters.
-    private static bool BreaksAround(int cp) =>
+    internal static bool BreaksAround(int cp) =>
         cp is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
 }

@@ -8,7 +8,7 @@ namespace Mirravel.Desktop;
 /// Shapes runs with HarfBuzz. Right-to-left runs come back in visual order, letters joined.
 /// Results are cached by text, face and size, so relaying a label costs no shaping.
 /// </summary>
-public sealed class TextShaper : IDisposable
+public sealed partial class TextShaper : IDisposable
 {
     private readonly Dictionary<SKTypeface, SKShaper> _shapers = [];
     private readonly Dictionary<(string Text, SKTypeface Face, float Size, bool Bold, bool Italic), ShapedRun> _cache = [];
@@ -18,14 +18,8 @@ public sealed class TextShaper : IDisposable
         var key = (text, face, size, bold, italic);
         if (_cache.TryGetValue(key, out var run))
             return color == run.Color ? run : run with { Color = color };
-        if (!_shapers.TryGetValue(face, out var shaper))
-        {
-            shaper = new SKShaper(face);
-            _shapers[face] = shaper;
-        }
-
         using var font = MakeFont(face, size, bold, italic);
-        var result = shaper.Shape(text, font);
+        var result = ShaperFor(face).Shape(text, font);
         var glyphs = new ushort[result.Codepoints.Length];
         for (var i = 0; i < glyphs.Length; i++)
             glyphs[i] = (ushort)result.Codepoints[i];
@@ -34,6 +28,17 @@ public sealed class TextShaper : IDisposable
             _cache.Clear();   // labels change over a long session; keep the cache bounded
         _cache[key] = run;
         return run;
+    }
+
+    private SKShaper ShaperFor(SKTypeface face)
+    {
+        if (!_shapers.TryGetValue(face, out var shaper))
+        {
+            shaper = new SKShaper(face);
+            _shapers[face] = shaper;
+        }
+
+        return shaper;
     }
 
     public static SKFont MakeFont(SKTypeface face, float size, bool bold, bool italic)
@@ -72,5 +77,13 @@ public sealed class TextShaper : IDisposable
             shaper.Dispose();
         _shapers.Clear();
         _cache.Clear();
+        _scripts.Clear();
+        _characters.Clear();
+        _pairs.Clear();
+        foreach (var font in _probeFonts.Values)
+            font.Dispose();
+        _probeFonts.Clear();
+        _probe?.Dispose();
+        _probe = null;
     }
 }

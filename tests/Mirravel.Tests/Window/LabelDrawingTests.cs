@@ -8,7 +8,7 @@ namespace Mirravel.Tests.Window;
 [Collection(InProcessWindow.Name)]
 public sealed class LabelDrawingTests
 {
-    // Texts, alignments and looks a HUD shows; the last is wider than its rectangle, so its glyphs are cut at the edge.
+    // Texts, alignments and looks a HUD shows; "1,234,567,890" is wider than its rectangle, so its glyphs are cut at the edge.
     private static readonly (string Text, TextAlignment Alignment, bool Outline, bool Bold, float Width)[] Numbers =
     [
         ("12,340", TextAlignment.MiddleCenter, true, false, 300),
@@ -19,6 +19,9 @@ public sealed class LabelDrawingTests
         ("+120", TextAlignment.LowerRight, true, true, 300),
         ("00:45", TextAlignment.UpperCenter, false, false, 300),
         ("1,234,567,890", TextAlignment.MiddleLeft, true, false, 180),
+        ("TT$ 25.00", TextAlignment.MiddleCenter, true, false, 300),           // a kerned pair
+        ("\u22125", TextAlignment.MiddleRight, false, true, 300),             // the minus sign, from another face
+        ("1\u2009000,50\u202F\u20AC", TextAlignment.UpperLeft, true, false, 300),
     ];
 
     [Theory]
@@ -40,7 +43,7 @@ public sealed class LabelDrawingTests
         }
 
         // A popup's number, tilted and grown: the glyphs turn and scale about the label's pivot with it.
-        var tilted = rig.AddLabel("+250", new Vector2(0, -250), new Vector2(300, 110));
+        var tilted = rig.AddLabel("+250", new Vector2(0, -450), new Vector2(300, 110));
         tilted.OutlineColor = new Color(0.3f, 0.1f, 0.05f);
         tilted.Rect.Pivot = new Vector2(0.2f, 0.7f);
         tilted.Node.LocalEulerAngles = new Vector3(0, 0, 12);
