@@ -189,7 +189,7 @@ public sealed partial class DesktopHost : IDisposable
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.BeginScissorMode((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(VirtualScreen.Width * box.Scale), (int)MathF.Ceiling(VirtualScreen.Height * box.Scale));
+        WindowClip.Of(box).Apply();
         Raylib.BeginMode2D(camera);
         Raylib.DrawRectangle(0, 0, VirtualScreen.Width, VirtualScreen.Height, WorldRenderer.ToRaylib(background));
         _labels!.BeginFrame();
