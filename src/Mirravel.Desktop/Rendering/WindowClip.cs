@@ -13,6 +13,9 @@ public readonly record struct WindowClip(int X, int Y, int Width, int Height)
 
     public bool IsEmpty => Width <= 0 || Height <= 0;
 
+    /// <summary>Whether the clip leaves no pixel of a window this size out.</summary>
+    public bool Covers(int windowWidth, int windowHeight) => X <= 0 && Y <= 0 && X + Width >= windowWidth && Y + Height >= windowHeight;
+
     public WindowClip Intersect(WindowClip other)
     {
         var left = Math.Max(X, other.X);
