@@ -187,11 +187,18 @@ public sealed partial class DesktopHost : IDisposable
         var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale);
         var background = Runtime.MainCamera?.Background ?? new Mirravel.Engine.Color(0.55f, 0.82f, 0.95f);
 
+        var screen = WindowClip.Of(box);
+        var fill = WorldRenderer.ToRaylib(background);
+
+        // With no bars to blacken, clearing to the camera's colour paints the screen at once; a
+        // rectangle over the whole window costs the software renderer a tenth of a millisecond more.
+        var clearFills = fill.A == 255 && screen.Covers(box.WindowWidth, box.WindowHeight);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.BeginScissorMode((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(VirtualScreen.Width * box.Scale), (int)MathF.Ceiling(VirtualScreen.Height * box.Scale));
+        Raylib.ClearBackground(clearFills ? fill : Raylib_cs.Color.Black);
+        screen.Apply();
         Raylib.BeginMode2D(camera);
-        Raylib.DrawRectangle(0, 0, VirtualScreen.Width, VirtualScreen.Height, WorldRenderer.ToRaylib(background));
+        if (!clearFills)
+            Raylib.DrawRectangle(0, 0, VirtualScreen.Width, VirtualScreen.Height, fill);
         _labels!.BeginFrame();
         _world!.Draw(Runtime);
         _ui!.Draw(Runtime, box);

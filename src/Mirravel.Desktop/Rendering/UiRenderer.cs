@@ -1,23 +1,31 @@
 using System.Numerics;
 using Mirravel.Engine;
 using Raylib_cs;
-using Color = Mirravel.Engine.Color;
 using Image = Mirravel.Engine.Image;
 
 namespace Mirravel.Desktop;
 
 /// <summary>
 /// Draws the canvases after the world, by sorting order: images (simple, nine-sliced, filled
-/// horizontally, vertically or radially) and labels, in tree order, faded by their canvas
-/// groups and clipped by rectangle masks.
+/// horizontally, vertically or radially) and labels, faded by their canvas groups and clipped by
+/// rectangle masks (a mask inside a mask clips to both). The walk records the frame's draws
+/// first; they reach the GPU in the order <see cref="UiBatchOrder"/> picks, which groups draws of
+/// one texture without changing what tree order shows, so the GPU batch breaks less often.
 /// </summary>
-public sealed class UiRenderer
+public sealed partial class UiRenderer
 {
-    private const int RadialSegments = 48;
+    // Bounds are widened by this much, in virtual pixels, so rounding on the GPU's side cannot
+    // make a draw cover a pixel its bounds leave out.
+    private const float BoundsMargin = 0.25f;
 
     private readonly TextureStore _textures;
     private readonly LabelCache _labels;
     private readonly CanvasOrder _order = new();
+    private readonly UiBatchOrder _batch = new();
+    private readonly List<WindowClip> _clips = [];
+    private UiDrawCommand[] _commands = new UiDrawCommand[256];
+    private int _commandCount;
+    private int _clip;
     private Letterbox _box;
 
     public UiRenderer(TextureStore textures, LabelCache labels)
@@ -26,19 +34,33 @@ public sealed class UiRenderer
         _labels = labels;
     }
 
+    /// <summary>Graphics drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
+    /// <summary>GPU batches the last frame's UI cost: changes of texture or clip along its draws.</summary>
+    public int Batches { get; private set; }
+
+    /// <summary>
+    /// Draws the UI. The host has clipped drawing to the letterboxed screen; after a mask the
+    /// renderer clips there again.
+    /// </summary>
     public void Draw(EngineRuntime runtime, Letterbox box)
     {
         _box = box;
-        DrawnCount = 0;
+        _commandCount = 0;
+        _batch.Clear();
+        _clips.Clear();
+        _clips.Add(WindowClip.Of(box));
+        _clip = 0;
+
         // By index: a foreach over the interface would box an enumerator every frame.
         var canvases = _order.Collect(runtime);
         for (var i = 0; i < canvases.Count; i++)
-            DrawTree(canvases[i].Node, canvases[i], 1f);
+            Walk(canvases[i].Node, canvases[i], 1f);
+        Emit();
     }
 
-    private void DrawTree(Node node, Canvas owner, float alpha)
+    private void Walk(Node node, Canvas owner, float alpha)
     {
         if (!node.ActiveInHierarchy)
             return;
@@ -49,29 +71,39 @@ public sealed class UiRenderer
         if (alpha <= 0.001f)
             return;
 
-        var masked = node.GetBehaviour<RectMask>() is { IsActiveAndEnabled: true } && BeginMask(node);
-        foreach (var behaviour in node.Behaviours)
+        var outer = _clip;
+        if (node.GetBehaviour<RectMask>() is { IsActiveAndEnabled: true })
         {
-            switch (behaviour)
-            {
-                case Image { IsActiveAndEnabled: true } image:
-                    DrawImage(image, alpha);
-                    break;
-                case Label { IsActiveAndEnabled: true } label:
-                    DrawLabel(label, alpha);
-                    break;
-                default:
-                    break;
-            }
+            _clips.Add(_clips[outer].Intersect(MaskClip(node)));
+            _clip = _clips.Count - 1;
         }
 
-        foreach (var child in node.Children)
-            DrawTree(child, owner, alpha);
-        if (masked)
-            Raylib.EndScissorMode();
+        // Nothing inside a mask that shows nothing can be seen.
+        if (!_clips[_clip].IsEmpty)
+        {
+            foreach (var behaviour in node.Behaviours)
+            {
+                switch (behaviour)
+                {
+                    case Image { IsActiveAndEnabled: true } image:
+                        RecordImage(image, alpha);
+                        break;
+                    case Label { IsActiveAndEnabled: true } label:
+                        RecordLabel(label, alpha);
+                        break;
+                    default:
+                        break;
+                }
+            }
+
+            foreach (var child in node.Children)
+                Walk(child, owner, alpha);
+        }
+
+        _clip = outer;
     }
 
-    private bool BeginMask(Node node)
+    private WindowClip MaskClip(Node node)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         node.GetBehaviour<UiRect>()!.GetScreenCorners(corners);
@@ -79,199 +111,65 @@ public sealed class UiRenderer
         var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
         var topLeft = _box.ScreenToWindow(new Vector2(min.X, max.Y));
         var bottomRight = _box.ScreenToWindow(new Vector2(max.X, min.Y));
-        Raylib.BeginScissorMode((int)topLeft.X, (int)topLeft.Y, (int)MathF.Ceiling(bottomRight.X - topLeft.X), (int)MathF.Ceiling(bottomRight.Y - topLeft.Y));
-        return true;
-    }
-
-    /// <summary>The graphic's rectangle in y-down virtual pixels, its pivot origin and rotation.</summary>
-    private static (Rectangle Dest, Vector2 Origin, float Rotation) Placement(Graphic graphic)
-    {
-        var rect = graphic.Rect;
-        var node = graphic.Node;
-        var size = rect.Size * new Vector2(MathF.Abs(node.LossyScale.X), MathF.Abs(node.LossyScale.Y));
-        var pivot = node.Position;
-        var origin = new Vector2(rect.Pivot.X * size.X, (1f - rect.Pivot.Y) * size.Y);
-        return (new Rectangle(pivot.X, VirtualScreen.Height - pivot.Y, size.X, size.Y), origin, -node.EulerAngles.Z);
-    }
-
-    private void DrawImage(Image image, float groupAlpha)
-    {
-        var color = image.Color.WithAlpha(image.Color.A * groupAlpha);
-        if (color.A <= 0.001f)
-            return;
-        var (dest, origin, rotation) = Placement(image);
-        if (dest.Width < 0.5f || dest.Height < 0.5f)
-            return;
-        var tint = WorldRenderer.ToRaylib(color);
-        if (image.Sprite is not { } sprite || !_textures.TryGet(sprite.TextureName, out var texture))
-        {
-            // An image with no picture is a plain coloured panel, as the touch blocker is.
-            if (image.Sprite == null)
-                Raylib.DrawRectanglePro(dest, origin, rotation, tint);
-            return;
-        }
-
-        var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
-        if (image.PreserveAspect && image.Type != ImageType.Sliced)
-            (dest, origin) = FitAspect(dest, origin, sprite);
-        switch (image.Type)
-        {
-            case ImageType.Sliced when !sprite.Border.IsEmpty:
-                var patch = new NPatchInfo
-                {
-                    Source = source,
-                    Left = sprite.Border.Left,
-                    Top = sprite.Border.Top,
-                    Right = sprite.Border.Right,
-                    Bottom = sprite.Border.Bottom,
-                    Layout = NPatchLayout.NinePatch,
-                };
-                Raylib.DrawTextureNPatch(texture, patch, dest, origin, rotation, tint);
-                break;
-            case ImageType.Filled when image.FillMethod == FillMethod.Radial360:
-                DrawRadial(texture, source, dest, origin, image, tint);
-                break;
-            case ImageType.Filled:
-                DrawLinearFill(texture, source, dest, origin, rotation, image, tint);
-                break;
-            default:
-                Raylib.DrawTexturePro(texture, source, dest, origin, rotation, tint);
-                break;
-        }
-
-        DrawnCount++;
-    }
-
-    private static (Rectangle, Vector2) FitAspect(Rectangle dest, Vector2 origin, Sprite sprite)
-    {
-        var aspect = sprite.Width / (float)sprite.Height;
-        var w = dest.Width;
-        var h = dest.Height;
-        if (w / h > aspect)
-            w = h * aspect;
-        else
-            h = w / aspect;
-        var fx = origin.X / dest.Width;
-        var fy = origin.Y / dest.Height;
-        return (dest with { Width = w, Height = h }, new Vector2(fx * w, fy * h));
-    }
-
-    private static void DrawLinearFill(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Image image, Raylib_cs.Color tint)
-    {
-        var amount = image.FillAmount;
-        if (amount <= 0f)
-            return;
-        var fromEnd = image.FillOrigin == 1;
-        if (image.FillMethod == FillMethod.Horizontal)
-        {
-            var cut = source.Width * (1f - amount);
-            var cutDest = dest.Width * (1f - amount);
-            source = fromEnd ? source with { X = source.X + cut, Width = source.Width - cut } : source with { Width = source.Width - cut };
-            origin = fromEnd ? origin with { X = origin.X - cutDest } : origin;
-            dest = dest with { Width = dest.Width - cutDest };
-        }
-        else
-        {
-            // Vertical fills grow upwards from the bottom (origin 0) or down from the top (origin 1).
-            var cut = source.Height * (1f - amount);
-            var cutDest = dest.Height * (1f - amount);
-            source = fromEnd ? source with { Height = source.Height - cut } : source with { Y = source.Y + cut, Height = source.Height - cut };
-            origin = fromEnd ? origin : origin with { Y = origin.Y - cutDest };
-            dest = dest with { Height = dest.Height - cutDest };
-        }
-
-        Raylib.DrawTexturePro(texture, source, dest, origin, rotation, tint);
-    }
-
-    // A fan of triangles from the centre, clipped to the rectangle's edge, sweeping from the top.
-    private static void DrawRadial(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, Image image, Raylib_cs.Color tint)
-    {
-        var amount = image.FillAmount;
-        if (amount <= 0f)
-            return;
-        var left = dest.X - origin.X;
-        var top = dest.Y - origin.Y;
-        var centre = new Vector2(left + (dest.Width / 2f), top + (dest.Height / 2f));
-        var half = new Vector2(dest.Width / 2f, dest.Height / 2f);
-        var segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * amount));
-        var sweep = MathF.Tau * amount * (image.FillClockwise ? 1f : -1f);
-
-        // Drawn as quads (each triangle with its last corner twice) so the batch stays in the mode
-        // the other texture draws use; switching modes would reset their texture to the blank one.
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        var previous = EdgePoint(0f);
-        for (var i = 1; i <= segments; i++)
-        {
-            var next = EdgePoint(sweep * i / segments);
-            // Counter-clockwise on screen, as the GPU keeps front faces; a clockwise fill sweeps the other way round.
-            var (a, b) = image.FillClockwise ? (next, previous) : (previous, next);
-            Vertex(centre);
-            Vertex(a);
-            Vertex(b);
-            Vertex(b);
-            previous = next;
-        }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-
-        Vector2 EdgePoint(float angle)
-        {
-            var dir = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
-            var t = MathF.Min(dir.X == 0 ? float.MaxValue : half.X / MathF.Abs(dir.X), dir.Y == 0 ? float.MaxValue : half.Y / MathF.Abs(dir.Y));
-            return centre + (dir * t);
-        }
-
-        void Vertex(Vector2 p)
-        {
-            var u = (source.X + ((p.X - left) / dest.Width * source.Width)) / texture.Width;
-            var v = (source.Y + ((p.Y - top) / dest.Height * source.Height)) / texture.Height;
-            Rlgl.TexCoord2f(u, v);
-            Rlgl.Vertex2f(p.X, p.Y);
-        }
-    }
-
-    private void DrawLabel(Label label, float groupAlpha)
-    {
-        var alpha = label.Color.A * groupAlpha;
-        if (alpha <= 0.001f)
-            return;
-        var (dest, origin, rotation) = Placement(label);
-
-        // Rasterised at the window's scale, so text stays sharp in a large window.
-        var scale = MathF.Max(1f, _box.Scale);
-        var width = (int)MathF.Ceiling(dest.Width * scale);
-        var height = (int)MathF.Ceiling(dest.Height * scale);
-        if (!_labels.TryGet(label, width, height, scale, alpha, out var drawing))
-            return;
-        if (drawing.Composed is { } composed)
-        {
-            DrawComposed(drawing.Texture, composed, label, alpha, dest, origin, rotation, new Vector2(dest.Width / width, dest.Height / height));
-        }
-        else
-        {
-            var tint = drawing.HasOwnColors ? new Color(1f, 1f, 1f, alpha) : label.Color.WithAlpha(alpha);
-            Raylib.DrawTexturePro(drawing.Texture, new Rectangle(0, 0, drawing.Texture.Width, drawing.Texture.Height), dest, origin, rotation, WorldRenderer.ToRaylib(tint));
-        }
-
-        DrawnCount++;
+        return new WindowClip((int)topLeft.X, (int)topLeft.Y, (int)MathF.Ceiling(bottomRight.X - topLeft.X), (int)MathF.Ceiling(bottomRight.Y - topLeft.Y));
     }
 
     /// <summary>
-    /// Draws a composed label's glyphs where its texture would go: each quad is placed from the
-    /// label's pivot, so rotation and scale carry over, in the order the rasteriser draws them.
+    /// Keeps a draw for the frame unless it lies wholly outside its clip, where it could not show.
+    /// <paramref name="min"/> and <paramref name="max"/> bound what it covers, in y-down virtual pixels.
     /// </summary>
-    private static void DrawComposed(Texture2D atlas, ComposedText composed, Label label, float alpha, Rectangle dest, Vector2 origin, float rotation, Vector2 pixel)
+    private bool Record(in UiDrawCommand command, Vector2 min, Vector2 max)
     {
-        var fill = WorldRenderer.ToRaylib(label.Color.WithAlpha(alpha));
-        var outline = label.OutlineColor is { } o ? WorldRenderer.ToRaylib(o.WithAlpha(o.A * alpha)) : fill;
-        foreach (var quad in composed.Quads)
+        min -= new Vector2(BoundsMargin);
+        max += new Vector2(BoundsMargin);
+        if (!_clips[_clip].Touches(_box, min, max))
+            return false;
+        if (_commandCount == _commands.Length)
+            Array.Resize(ref _commands, _commands.Length * 2);
+        ref var kept = ref _commands[_commandCount++];
+        kept = command;
+        kept.Clip = _clip;
+        _batch.Add(command.Texture.Id, min.X, min.Y, max.X, max.Y, _clip);
+        return true;
+    }
+
+    private void Emit()
+    {
+        var order = _batch.Order();
+        var clip = 0;
+        for (var i = 0; i < order.Length; i++)
         {
-            var target = new Rectangle(dest.X, dest.Y, quad.Target.Width * pixel.X, quad.Target.Height * pixel.Y);
-            var offset = new Vector2(quad.Target.X * pixel.X, quad.Target.Y * pixel.Y);
-            Raylib.DrawTexturePro(atlas, quad.Source, target, origin - offset, rotation, quad.IsOutline ? outline : fill);
+            ref readonly var command = ref _commands[order[i]];
+            if (command.Clip != clip)
+            {
+                clip = command.Clip;
+                _clips[clip].Apply();
+            }
+
+            Submit(command);
         }
+
+        if (clip != 0)
+            _clips[0].Apply();
+        DrawnCount = order.Length;
+        Batches = _batch.Batches();
+    }
+
+    /// <summary>The smallest axis-aligned box round a quad placed as the GPU places it: its pivot at the destination's corner, turned about it.</summary>
+    private static (Vector2 Min, Vector2 Max) QuadBounds(Rectangle dest, Vector2 origin, float rotation)
+    {
+        var near = -origin;
+        var far = new Vector2(dest.Width, dest.Height) - origin;
+        var at = new Vector2(dest.X, dest.Y);
+        if (rotation == 0f)
+            return (at + Vector2.Min(near, far), at + Vector2.Max(near, far));
+        var (sin, cos) = MathF.SinCos(rotation * (MathF.PI / 180f));
+        var a = Turn(near.X, near.Y);
+        var b = Turn(far.X, near.Y);
+        var c = Turn(near.X, far.Y);
+        var d = Turn(far.X, far.Y);
+        return (at + Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), at + Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+
+        Vector2 Turn(float x, float y) => new((x * cos) - (y * sin), (x * sin) + (y * cos));
     }
 }

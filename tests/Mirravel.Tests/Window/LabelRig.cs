@@ -12,7 +12,7 @@ namespace Mirravel.Tests.Window;
 /// </summary>
 internal sealed class LabelRig : IDisposable
 {
-    private static readonly Raylib_cs.Color Background = new(40, 60, 90, 255);
+    public static readonly Raylib_cs.Color Background = new(40, 60, 90, 255);
     private readonly HeadlessHost _host = new();
     private readonly FontSet _fonts = new();
     private readonly TextShaper _shaper = new();
@@ -45,18 +45,23 @@ internal sealed class LabelRig : IDisposable
         return label;
     }
 
-    /// <summary>Draws the canvas through the cache into a window-sized picture: RGBA rows from the top.</summary>
-    public unsafe byte[] Draw(LabelCache cache, int windowWidth, int windowHeight)
+    /// <summary>
+    /// Draws the canvas through the cache (and pictures from <paramref name="textures"/>) into a
+    /// window-sized picture, clipped to the letterboxed screen as the host clips: RGBA rows from the top.
+    /// </summary>
+    public unsafe byte[] Draw(LabelCache cache, int windowWidth, int windowHeight, TextureStore? textures = null)
     {
         var box = Letterbox.Fit(windowWidth, windowHeight);
         var target = Raylib.LoadRenderTexture(windowWidth, windowHeight);
-        var renderer = new UiRenderer(new TextureStore(), cache);
+        var renderer = new UiRenderer(textures ?? new TextureStore(), cache);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Background);
+        WindowClip.Of(box).Apply();
         Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale));
         cache.BeginFrame();
         renderer.Draw(_host.Runtime, box);
         Raylib.EndMode2D();
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         var rows = new byte[windowWidth * windowHeight * 4];
