@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirravel.Testing;
 
 namespace Mirravel.Engine.Tests;
 
@@ -8,17 +9,6 @@ public sealed class PointerRouteTests : IDisposable
     private readonly HeadlessHost _host = new();
 
     public void Dispose() => _host.Dispose();
-
-    private sealed class Fruit : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
-    {
-        public List<string> Heard { get; } = [];
-
-        public void OnPointerDown(PointerEvent pointer) => Heard.Add("down");
-
-        public void OnPointerUp(PointerEvent pointer) => Heard.Add("up");
-
-        public void OnPointerClick(PointerEvent pointer) => Heard.Add("click");
-    }
 
     /// <summary>Counts what the pointer input asks of the UI; covers the screen when given a graphic.</summary>
     private sealed class CountingUi(Graphic? cover) : IUiPointerRoute
@@ -41,12 +31,12 @@ public sealed class PointerRouteTests : IDisposable
     }
 
     // A fruit with a real collider at a world point; the runtime's own picker finds it through physics.
-    private Fruit MakeFruit(Vector2 at)
+    private PointerListener MakeFruit(Vector2 at)
     {
         var node = new Node("fruit") { Position = new Vector3(at, 0) };
         node.AddBehaviour<Rigidbody2D>().BodyType = BodyKind.Static;
         node.AddBehaviour<CircleCollider2D>().Radius = 0.5f;
-        return node.AddBehaviour<Fruit>();
+        return node.AddBehaviour<PointerListener>();
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirravel.Desktop;
 using Mirravel.Engine;
+using Mirravel.Testing;
 
 namespace Mirravel.Tests.Window;
 
@@ -20,17 +21,6 @@ public sealed class WindowInputTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private sealed class Fruit : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
-    {
-        public List<string> Heard { get; } = [];
-
-        public void OnPointerDown(PointerEvent pointer) => Heard.Add("down");
-
-        public void OnPointerUp(PointerEvent pointer) => Heard.Add("up");
-
-        public void OnPointerClick(PointerEvent pointer) => Heard.Add("click");
-    }
-
     // polls: one reading per poll, all between two frames: P press, R release, M no edge; @f on the fruit, @a away from it.
     [Theory]
     [InlineData("P@f R@f", "down,up,click")]                // a click shorter than a frame
@@ -43,7 +33,7 @@ public sealed class WindowInputTests : IDisposable
         var node = new Node("fruit");
         node.AddBehaviour<Rigidbody2D>().BodyType = BodyKind.Static;
         node.AddBehaviour<CircleCollider2D>().Radius = 0.5f;
-        var fruit = node.AddBehaviour<Fruit>();
+        var fruit = node.AddBehaviour<PointerListener>();
         _host.Step();
 
         var input = new WindowInput();
