@@ -41,6 +41,7 @@ public sealed partial class EngineRuntime : IDisposable
         Resources = new ResourceLibrary(Options.ContentRoot);
         Preferences = new PreferencesStore(Folders.Data, Logger);
         System = new SystemServices(Clock, Logger);
+        PlatformClasses = new PlatformClassRegistry(Logger);
         Audio = new SilentAudioBackend(Clock);
         _lastClockSeconds = Clock.Seconds;
     }
@@ -84,6 +85,9 @@ public sealed partial class EngineRuntime : IDisposable
     public SpriteLibrary Sprites { get; } = new();
 
     public SystemServices System { get; }
+
+    /// <summary>The platform classes the game can call by name; the platform side registers them.</summary>
+    public PlatformClassRegistry PlatformClasses { get; }
 
     /// <summary>The single instances the game reaches through static accessors; fresh for every runtime.</summary>
     public ServiceTable Services { get; } = new();
