@@ -2,15 +2,16 @@ namespace Mirravel.Engine;
 
 /// <summary>
 /// The player's folders: progress in the data folder, logs in the state folder, generated art
-/// and sound in the cache folder. Tests point all three at a temporary folder.
+/// and sound in the cache folder, settings a player may edit by hand in the config folder. Tests
+/// point all of them at a temporary folder.
 /// </summary>
-public sealed record UserFolders(string Data, string State, string Cache)
+public sealed record UserFolders(string Data, string State, string Cache, string Config)
 {
     private const string AppFolder = "mirravel";
 
     /// <summary>Every folder under one root, for tests and throwaway runs.</summary>
     public static UserFolders UnderRoot(string root) =>
-        new(Path.Combine(root, "data"), Path.Combine(root, "state"), Path.Combine(root, "cache"));
+        new(Path.Combine(root, "data"), Path.Combine(root, "state"), Path.Combine(root, "cache"), Path.Combine(root, "config"));
 
     /// <summary>The platform's usual folders for this user.</summary>
     public static UserFolders ForCurrentUser()
@@ -20,7 +21,7 @@ public sealed record UserFolders(string Data, string State, string Cache)
         {
             var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
             var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-            return new(Path.Combine(appData, "Mirravel"), Path.Combine(local, "Mirravel", "Logs"), Path.Combine(local, "Mirravel", "Cache"));
+            return new(Path.Combine(appData, "Mirravel"), Path.Combine(local, "Mirravel", "Logs"), Path.Combine(local, "Mirravel", "Cache"), Path.Combine(appData, "Mirravel", "Config"));
         }
 
         if (OperatingSystem.IsMacOS())
@@ -29,13 +30,15 @@ public sealed record UserFolders(string Data, string State, string Cache)
             return new(
                 Path.Combine(library, "Application Support", "Mirravel"),
                 Path.Combine(library, "Logs", "Mirravel"),
-                Path.Combine(library, "Caches", "Mirravel"));
+                Path.Combine(library, "Caches", "Mirravel"),
+                Path.Combine(library, "Preferences", "Mirravel"));
         }
 
         return new(
             Path.Combine(XdgFolder("XDG_DATA_HOME", Path.Combine(home, ".local", "share")), AppFolder),
             Path.Combine(XdgFolder("XDG_STATE_HOME", Path.Combine(home, ".local", "state")), AppFolder),
-            Path.Combine(XdgFolder("XDG_CACHE_HOME", Path.Combine(home, ".cache")), AppFolder));
+            Path.Combine(XdgFolder("XDG_CACHE_HOME", Path.Combine(home, ".cache")), AppFolder),
+            Path.Combine(XdgFolder("XDG_CONFIG_HOME", Path.Combine(home, ".config")), AppFolder));
     }
 
     // The XDG rules: an unset or relative value is ignored.
