@@ -12,7 +12,6 @@ public sealed class FacadeHandlerTests : RewardRig
     {
         _facade = OverSeaRPManager.Instance;
         _facade.Init();
-        Host.Step();   // the balance report Init asks for has nowhere to go in this core
     }
 
     // A slot of the service fired, the facade's log line for it, a callback registered with the
