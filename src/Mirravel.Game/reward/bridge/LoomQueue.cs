@@ -84,20 +84,24 @@ internal sealed class LoomQueue
             Run(action);
         _currentActions.Clear();
 
+        // The pump runs every frame: an empty queue must cost nothing, not even a closure.
         var now = _time.Total;
         _currentDelayed.Clear();
         lock (_delayed)
         {
+            var kept = 0;
             for (var i = 0; i < _delayed.Count; i++)
             {
                 var item = _delayed[i];
                 if (item.Due < 0)
-                    _delayed[i] = item = item with { Due = now + item.Seconds };
+                    item = item with { Due = now + item.Seconds };
                 if (item.Due <= now)
                     _currentDelayed.Add(item);
+                else
+                    _delayed[kept++] = item;
             }
 
-            _delayed.RemoveAll(d => d.Due >= 0 && d.Due <= now);
+            _delayed.RemoveRange(kept, _delayed.Count - kept);
         }
 
         foreach (var item in _currentDelayed)
