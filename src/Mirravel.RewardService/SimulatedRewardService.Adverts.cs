@@ -11,6 +11,7 @@ public sealed partial class SimulatedRewardService
 {
     private const string FailedText = "-1";
     private const string AbandonedText = "-2";
+    private const string FailedToLoad = "the advert failed to load";
 
     // Texts no number reader may take: not numbers, not finite, not in the invariant form.
     private static readonly string[] GarbageTexts = ["NaN", "Infinity", "-Infinity", "12..5", "abc", "1e400", "--3", "0x1F"];
@@ -31,14 +32,14 @@ public sealed partial class SimulatedRewardService
             else if (_advert != null)
                 refusal = $"advert #{_advert.Number} is still on screen";
             else if (Chance(_settings.AdvertFailureRate))
-                refusal = "fault: the advert failed to load";
+                refusal = FailedToLoad;
             else
                 _advert = request = NewRequest(number, kind);
         }
 
         if (request == null)
         {
-            _logger.Write(refusal!.StartsWith("fault", StringComparison.Ordinal) ? LogLevel.Warning : LogLevel.Info, $"Reward service: {asked} as advert #{number} is answered \"{FailedText}\": {refusal}.");
+            _logger.Write(refusal == FailedToLoad ? LogLevel.Warning : LogLevel.Info, $"Reward service{(refusal == FailedToLoad ? " fault" : string.Empty)}: {asked} as advert #{number} is answered \"{FailedText}\": {refusal}.");
             Send("oR", kind == AdvertKind.NewUserGift, FailedText, "0", 0.0);
             return;
         }
