@@ -9,6 +9,13 @@ public sealed partial record RewardServiceSettings
 {
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    /// <summary>The settings in the player's config folder.</summary>
+    public static RewardServiceSettings Load(UserFolders folders, Logger logger)
+    {
+        ArgumentNullException.ThrowIfNull(folders);
+        return Load(folders.Config, logger);
+    }
+
     /// <summary>
     /// The settings in <see cref="FileName"/> of <paramref name="configFolder"/>. A missing file gives
     /// the defaults and is written with them; a file that cannot be read, or a value that cannot be

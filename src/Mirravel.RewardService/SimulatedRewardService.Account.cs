@@ -119,7 +119,8 @@ public sealed partial class SimulatedRewardService
             language = _language;
         lock (_logoGate)
         {
-            if (_logos.TryGetValue((size, language), out var known))
+            // A cache folder may be cleared while the game runs: a logo that went is painted again.
+            if (_logos.TryGetValue((size, language), out var known) && File.Exists(known))
                 return known;
             var path = Path.Combine(_cacheFolder, $"logo-{size}-{language}.png");
             try

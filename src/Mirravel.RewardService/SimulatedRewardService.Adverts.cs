@@ -47,7 +47,6 @@ public sealed partial class SimulatedRewardService
         _logger.Write(LogLevel.Info, $"Reward service: {asked} shows advert #{number} ({kind}) for {Number(request.Seconds)} s.");
         if (request.Abandon)
             _logger.Write(LogLevel.Warning, $"Reward service fault: advert #{number} will be cut short after {Number(request.Seconds)} s.");
-        Send("hP");
         try
         {
             _screens.ShowAdvert(kind, request.Seconds, request.CloseAfterSeconds, end => AdvertEnded(request, end));
@@ -62,7 +61,23 @@ public sealed partial class SimulatedRewardService
             }
 
             Send("oR", kind == AdvertKind.NewUserGift, FailedText, "0", 0.0);
+            return;
         }
+
+        AnnounceOnScreen(request);
+    }
+
+    // hP once the advert is up; screens that end it before showing returns still send it ahead of the answer.
+    private void AnnounceOnScreen(AdvertRequest request)
+    {
+        lock (_state)
+        {
+            if (request.Announced)
+                return;
+            request.Announced = true;
+        }
+
+        Send("hP");
     }
 
     // Every draw is made when the request comes, so one seed gives one run.
@@ -118,6 +133,7 @@ public sealed partial class SimulatedRewardService
         }
 
         var abandoned = stopped || end == AdvertEnd.ClosedEarly || request.Abandon;
+        AnnounceOnScreen(request);
         _worker.Post(0, () => Answer(request, abandoned));
     }
 
@@ -177,6 +193,9 @@ public sealed partial class SimulatedRewardService
 
         /// <summary>The game asked for it to end (<c>stopPlayAd</c>); read and set under the service's lock.</summary>
         public bool Stopped { get; private set; }
+
+        /// <summary>The game was told it is on screen (<c>hP</c>); read and set under the service's lock.</summary>
+        public bool Announced { get; set; }
 
         public void Stop() => Stopped = true;
     }

@@ -30,7 +30,7 @@ public sealed partial class SimulatedRewardService
         .Method("getMoneyUnit", 0, _ => _settings.MoneyUnit)
         .Method("getLanguage", 0, _ => Read(() => _language))
         .Method("getMaxReward", 0, _ => MoneyText.Plain(_settings.MaxReward))
-        .Method("isAdReady", 1, a => Read(() => _loggedIn && Arg<int>(a, 0, "isAdReady") >= 0))
+        .Method("isAdReady", 1, a => Arg<int>(a, 0, "isAdReady") >= 0 && (bool)Read(() => _loggedIn))
         .Method("isRewardAdReady", 0, _ => Read(() => _loggedIn && _advert == null))
         .Method("isShowOfferWall", 0, _ => Read(() => _offerWall))
         .Method("hasRecommends", 0, _ => _settings.HasRecommends)

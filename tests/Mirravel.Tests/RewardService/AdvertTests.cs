@@ -126,6 +126,21 @@ public sealed class AdvertTests
         Assert.True(rig.Core.Call<bool>("isRewardAdReady"));
     }
 
+    [Theory]
+    [InlineData(AdvertEnd.Watched, "uB", "oR")]
+    [InlineData(AdvertEnd.ClosedEarly, "oR")]
+    public void An_advert_that_ends_while_it_is_being_shown_still_reports_it_was_shown_before_its_answer(AdvertEnd end, params string[] answer)
+    {
+        using var rig = new ServiceRig();
+        rig.LogIn();
+        rig.Screens.EndAdvertsAtOnce = end;
+
+        rig.Core.Call("playRewardedVideo", true);
+        rig.Advance(60);
+
+        Assert.Equal(["lCB", "hP", .. answer], rig.Listener.Methods);
+    }
+
     [Fact]
     public void An_advert_asked_for_before_the_login_is_refused()
     {

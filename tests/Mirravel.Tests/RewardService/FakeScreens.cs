@@ -23,7 +23,12 @@ public sealed class FakeScreens : IServiceScreens
         Assert.False(IsAdvertShowing, "the service asked for a second advert over the first");
         Adverts.Add((kind, seconds, closeAfterSeconds));
         _ended = ended;
+        if (EndAdvertsAtOnce is { } end)
+            EndAdvert(end);
     }
+
+    /// <summary>Adverts end inside <see cref="ShowAdvert"/>, as screens that cannot show one might.</summary>
+    public AdvertEnd? EndAdvertsAtOnce { get; set; }
 
     /// <summary>The advert on screen leaves as the player or its timer made it.</summary>
     public void EndAdvert(AdvertEnd end)
