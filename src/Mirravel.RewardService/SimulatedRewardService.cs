@@ -125,6 +125,8 @@ public sealed partial class SimulatedRewardService : IDisposable
         var delay = _settings.EffectiveLoginDelay;
         if (_settings.SlowLogin)
             _logger.Write(LogLevel.Warning, $"Reward service fault: a slow login, {Number(delay)} s.");
+        if (_settings.ManyThreads)
+            _logger.Write(LogLevel.Warning, "Reward service fault: every report comes from a thread of its own, and reports due together at the same moment.");
         _logger.Write(LogLevel.Info, $"Reward service: signing in as {_balance.UserId} ({Number(delay)} s), {_balance.Coins} coins, mode {RewardModeText.Of(_settings.Mode)}.");
         _worker.Post(delay, CompleteLogin);
     }

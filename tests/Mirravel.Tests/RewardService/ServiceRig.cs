@@ -35,7 +35,7 @@ public sealed class ServiceRig : IDisposable
 
     public MemoryLogSink Log { get; } = new();
 
-    public FakeScreens Screens { get; } = new();
+    public FakeDisplay Screens { get; } = new();
 
     public SimulatedRewardService Service { get; }
 

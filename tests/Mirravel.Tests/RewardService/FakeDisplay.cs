@@ -3,7 +3,7 @@ using Mirravel.RewardService;
 namespace Mirravel.Tests.RewardService;
 
 /// <summary>Screens whose adverts end, and whose withdrawals are confirmed, when the test says.</summary>
-public sealed class FakeScreens : IServiceScreens
+public sealed class FakeDisplay : IServiceScreens
 {
     private Action<AdvertEnd>? _ended;
     private Action? _withdrawalConfirmed;
