@@ -16,6 +16,9 @@ internal sealed class BalanceStore
     private const int Format = 1;
     private const string BrokenSuffix = ".broken";
 
+    // Far above any balance the service credits, and far below where adding to it could overflow.
+    private const long MostCoins = 1_000_000_000_000_000;
+
     private readonly Logger _logger;
 
     // An unreadable file that could not be moved aside: writing over it would lose it.
@@ -129,8 +132,8 @@ internal sealed class BalanceStore
                 error = $"\"format\" is not {Format}";
             else if (!JsonText.TryGetMember(root, "userId", out var id) || !JsonText.TryGetString(id, out var userId) || userId.Length == 0 || JsonText.IndexOfBrokenText(userId) >= 0)
                 error = "\"userId\" is not a text";
-            else if (!JsonText.TryGetMember(root, "coins", out var c) || c.ValueKind != JsonValueKind.Number || !c.TryGetInt64(out var coins) || coins < 0)
-                error = $"\"coins\" is {Shown(root, "coins")}, not a whole number of 0 or more";
+            else if (!JsonText.TryGetMember(root, "coins", out var c) || c.ValueKind != JsonValueKind.Number || !c.TryGetInt64(out var coins) || coins is < 0 or > MostCoins)
+                error = $"\"coins\" is {Shown(root, "coins")}, not a whole number from 0 to {MostCoins}";
             else if (!JsonText.TryGetMember(root, "withdrawals", out var w) || w.ValueKind != JsonValueKind.Number || !w.TryGetInt32(out var withdrawals) || withdrawals < 0)
                 error = $"\"withdrawals\" is {Shown(root, "withdrawals")}, not a whole number of 0 or more";
             else if (!JsonText.TryGetMember(root, "withdrawnMoney", out var m) || !JsonText.TryGetString(m, out var moneyText)

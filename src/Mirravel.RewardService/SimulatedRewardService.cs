@@ -71,7 +71,16 @@ public sealed partial class SimulatedRewardService : IDisposable
         ArgumentNullException.ThrowIfNull(clock);
         ArgumentNullException.ThrowIfNull(screens);
         var service = new SimulatedRewardService(runtime, names, settings, clock, screens);
-        runtime.PlatformClasses.Register(new PlatformClassDefinition(names.CoreClass).Static("getInstance", 0, _ => service.Core));
+        try
+        {
+            runtime.PlatformClasses.Register(new PlatformClassDefinition(names.CoreClass).Static("getInstance", 0, _ => service.Core));
+        }
+        catch
+        {
+            service.Dispose();   // its worker is already running
+            throw;
+        }
+
         service.StartLogin();
         return service;
     }

@@ -41,6 +41,7 @@ public sealed class BalanceFileTests : IDisposable
 
         Assert.Equal(file, second.Service.BalanceFile);
         Assert.Equal(coins, second.Core.Call<double>("getUserCoin"));
+        Assert.Matches("^u[0-9]{8}$", userId);
         Assert.Equal(userId, second.Core.Call<string>("getUserId"));
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), second.Listener.Of("uB")[0].Text(1));
     }
@@ -51,6 +52,7 @@ public sealed class BalanceFileTests : IDisposable
         { "empty", string.Empty },
         { "an array", "[1, 2]" },
         { "negative coins", Balance(coins: "-5") },
+        { "coins that would overflow", Balance(coins: "9223372036854775807") },
         { "coins as a text", Balance(coins: "\"500\"") },
         { "fractional coins", Balance(coins: "1.5") },
         { "money with a comma", Balance(withdrawn: "\"1,5\"") },

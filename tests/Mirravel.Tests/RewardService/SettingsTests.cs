@@ -43,6 +43,7 @@ public sealed class SettingsTests : IDisposable
         { "\"exchangeRate\": \"0,5\"", "exchangeRate", s => s.ExchangeRate },
         { "\"exchangeRate\": \"NaN\"", "exchangeRate", s => s.ExchangeRate },
         { "\"exchangeRate\": 0", "exchangeRate", s => s.ExchangeRate },
+        { "\"exchangeRate\": \"0.00000000000000000001\"", "exchangeRate", s => s.ExchangeRate },
         { "\"withdrawThreshold\": \"1e3\"", "withdrawThreshold", s => s.WithdrawThreshold },
         { "\"language\": \"en\"", "language", s => s.Language },
         { "\"mode\": \"on\"", "mode", s => s.Mode },
