@@ -54,13 +54,17 @@ public sealed partial class SimulatedRewardService
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             _logger.Exception(ex, $"Reward service: advert #{number} could not be shown");
+            bool unanswered;
             lock (_state)
             {
-                if (_advert == request)
+                // Screens that ended it before throwing have had it answered already.
+                unanswered = _advert == request;
+                if (unanswered)
                     _advert = null;
             }
 
-            Send("oR", kind == AdvertKind.NewUserGift, FailedText, "0", 0.0);
+            if (unanswered)
+                Send("oR", kind == AdvertKind.NewUserGift, FailedText, "0", 0.0);
             return;
         }
 

@@ -141,6 +141,24 @@ public sealed class AdvertTests
         Assert.Equal(["lCB", "hP", .. answer], rig.Listener.Methods);
     }
 
+    [Theory]
+    [InlineData(null, "oR -1")]
+    [InlineData(AdvertEnd.ClosedEarly, "hP", "oR -2")]
+    public void Screens_that_fail_to_show_an_advert_get_it_answered_once_and_the_next_one_shown(AdvertEnd? endedFirst, params string[] answer)
+    {
+        using var rig = new ServiceRig();
+        rig.LogIn();
+        rig.Screens.FailToShow = true;
+        rig.Screens.EndAdvertsAtOnce = endedFirst;
+
+        rig.Core.Call("playRewardedVideo", true);
+        rig.Advance(60);
+
+        Assert.Equal(["lCB", .. answer], rig.Listener.Calls.Select(c => c.Method == "oR" ? "oR " + c.Text(1) : c.Method));
+        Assert.Contains(rig.Log.Lines, l => l.Contains("could not be shown: InvalidOperationException", StringComparison.Ordinal));
+        Assert.True(rig.Core.Call<bool>("isRewardAdReady"));
+    }
+
     [Fact]
     public void An_advert_asked_for_before_the_login_is_refused()
     {

@@ -25,7 +25,15 @@ public sealed class FakeDisplay : IServiceScreens
         _ended = ended;
         if (EndAdvertsAtOnce is { } end)
             EndAdvert(end);
+        if (FailToShow)
+        {
+            _ended = null;
+            throw new InvalidOperationException("no room for an advert");
+        }
     }
+
+    /// <summary>Showing an advert throws, after ending it when <see cref="EndAdvertsAtOnce"/> says so.</summary>
+    public bool FailToShow { get; set; }
 
     /// <summary>Adverts end inside <see cref="ShowAdvert"/>, as screens that cannot show one might.</summary>
     public AdvertEnd? EndAdvertsAtOnce { get; set; }
