@@ -20,6 +20,7 @@ public static class ArtLibrary
         (CupSheet.AtlasName, $"cup{CupPainter.Version}", CupSheet.Sheet),
         (CustomerPainter.AtlasName, $"customer{CustomerPainter.Version},emote{EmotePainter.Version}", CustomerPainter.Sheet),
         (UiSheet.AtlasName, UiSheet.Versions, UiSheet.Sheet),
+        (HudSheet.AtlasName, HudSheet.Versions, HudSheet.Sheet),
         (EffectSpritePainter.AtlasName, $"fx{EffectSpritePainter.Version}", EffectSpritePainter.Sheet),
         .. Enumerable.Range(1, BackgroundPainter.ThemeCount).Select(Background),
     ];

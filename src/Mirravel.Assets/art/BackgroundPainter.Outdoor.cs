@@ -114,7 +114,7 @@ internal static partial class BackgroundPainter
             Brush.Stroke(canvas, gull, Ink.Alpha(Ink.Rgb(60, 90, 120), 0.7f), 5f * s);
         }
 
-        Sky(canvas, 1330, 1600, Ink.Rgb(40, 160, 190), Ink.Rgb(90, 205, 205));
+        Sky(canvas, 1330, 1640, Ink.Rgb(40, 160, 190), Ink.Rgb(90, 205, 205));
         var state = 777u;
         for (var i = 0; i < 26; i++)
         {
@@ -129,6 +129,7 @@ internal static partial class BackgroundPainter
             p.MoveTo(-2, 1600);
             for (var x = -2f; x <= W + 2; x += 10f)
                 p.LineTo(x, 1600 + (14 * MathF.Sin(x / 95f)));
+            p.LineTo(W + 2, 1600 + (14 * MathF.Sin((W + 2) / 95f)));
             p.LineTo(W + 2, H + 2);
             p.LineTo(-2, H + 2);
             p.Close();

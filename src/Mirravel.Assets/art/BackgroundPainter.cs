@@ -95,14 +95,16 @@ internal static partial class BackgroundPainter
     {
         using var hills = Shapes.Draw(p =>
         {
-            p.MoveTo(-2, H + 2);
-            for (var x = -2f; x <= W + 2; x += 8f)
+            float Crest(float x)
             {
                 var t = x / W;
-                var y = baseY - (amplitude * (0.6f * MathF.Sin((t * waves * MathF.Tau) + phase) + (0.4f * MathF.Sin((t * waves * 1.7f * MathF.Tau) + (phase * 2.3f)))));
-                p.LineTo(x, y);
+                return baseY - (amplitude * ((0.6f * MathF.Sin((t * waves * MathF.Tau) + phase)) + (0.4f * MathF.Sin((t * waves * 1.7f * MathF.Tau) + (phase * 2.3f)))));
             }
 
+            p.MoveTo(-2, H + 2);
+            for (var x = -2f; x < W + 2; x += 8f)
+                p.LineTo(x, Crest(x));
+            p.LineTo(W + 2, Crest(W + 2));
             p.LineTo(W + 2, H + 2);
             p.Close();
         });
