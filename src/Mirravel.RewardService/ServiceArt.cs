@@ -1,0 +1,117 @@
+using System.Numerics;
+using Mirravel.Engine;
+
+namespace Mirravel.RewardService;
+
+/// <summary>
+/// The service's own pictures: it cannot borrow the game's atlases (it does not know the game), so
+/// it paints a small sheet of its own once per process and hands it to each runtime's sprite
+/// library, where any host can draw it. White shapes are tinted by the images that show them.
+/// </summary>
+internal static partial class ServiceArt
+{
+    public const string AtlasName = "reward-service";
+    public const string TextureName = "painted/reward-service";
+
+    public const string Panel = "panel";
+    public const string Pill = "pill";
+    public const string Shadow = "shadow";
+    public const string Dot = "circle";
+    public const string Cross = "cross";
+    public const string Check = "check";
+    public const string Glow = "glow";
+    public const string Rays = "rays";
+    public const string Sparkle = "sparkle";
+    public const string SunsetBackdrop = "backdrop_sunset";
+    public const string NightBackdrop = "backdrop_night";
+    public const string SkyBackdrop = "backdrop_sky";
+    public const string Soda = "soda";
+    public const string Gift = "gift";
+    public const string TilesIcon = "icon_tiles";
+    public const string BerryIcon = "icon_berry";
+    public const string Coin = "coin";
+    public const string Banknote = "banknote";
+
+    private const int SheetWidth = 1024;
+    private const int Padding = 4;
+
+    private static readonly Lazy<PaintedSheet> Sheet = new(PaintSheet);
+
+    /// <summary>A sprite as painted: its name, its picture and its nine-slice border (left, top, right, bottom).</summary>
+    private sealed record Painted(string Name, ServiceArtCanvas Picture, SpriteBorder Border = default);
+
+    private sealed record PaintedSheet(RgbaPicture Pixels, IReadOnlyList<Sprite> Sprites);
+
+    /// <summary>The service's atlas in this runtime, painted and added the first time it is asked for.</summary>
+    public static SpriteAtlas Install(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.Sprites.GetAtlas(AtlasName) is { } installed)
+            return installed;
+        var sheet = Sheet.Value;
+        var atlas = new SpriteAtlas(AtlasName);
+        foreach (var sprite in sheet.Sprites)
+            atlas.Add(sprite);
+        runtime.Sprites.Add(atlas, TextureName, sheet.Pixels);
+        return atlas;
+    }
+
+    /// <summary>Every sprite name the sheet holds, for the checks that each is painted.</summary>
+    public static IReadOnlyList<string> SpriteNames => [.. Sheet.Value.Sprites.Select(s => s.Name)];
+
+    private static PaintedSheet PaintSheet()
+    {
+        var pictures = PaintAll();
+
+        // Shelves, tallest first: a sheet of a dozen pictures needs nothing cleverer.
+        var order = pictures.OrderByDescending(p => p.Picture.Height).ToList();
+        var places = new List<(Painted Painted, int X, int Y)>();
+        int x = Padding, y = Padding, shelf = 0;
+        foreach (var painted in order)
+        {
+            if (x + painted.Picture.Width + Padding > SheetWidth)
+            {
+                x = Padding;
+                y += shelf + (2 * Padding);
+                shelf = 0;
+            }
+
+            places.Add((painted, x, y));
+            x += painted.Picture.Width + (2 * Padding);
+            shelf = Math.Max(shelf, painted.Picture.Height);
+        }
+
+        var height = y + shelf + Padding;
+        var sheet = new ServiceArtCanvas(SheetWidth, height);
+        var sprites = new List<Sprite>(places.Count);
+        foreach (var (painted, left, top) in places)
+        {
+            sheet.Place(painted.Picture, left, top, Padding / 2);
+            sprites.Add(new Sprite(painted.Name, TextureName, left, top, painted.Picture.Width, painted.Picture.Height, new Vector2(0.5f, 0.5f), 100f, painted.Border));
+        }
+
+        return new PaintedSheet(sheet.ToPicture(), sprites);
+    }
+
+    private static List<Painted> PaintAll() =>
+    [
+        new(Panel, RoundedPanel(128, 44), new SpriteBorder(48, 48, 48, 48)),
+        new(Pill, RoundedPanel(128, 48, 96), new SpriteBorder(48, 47, 48, 47)),
+        new(Shadow, SoftShadow(192, 48, 28), new SpriteBorder(84, 84, 84, 84)),
+        new(Dot, Disc(128)),
+        new(Cross, CrossMark(64)),
+        new(Check, CheckMark(64)),
+        new(Glow, SoftGlow(128)),
+        new(Rays, Sunburst(512, 18)),
+        new(Sparkle, FourPointStar(64)),
+        new(SunsetBackdrop, VerticalGradient(new Color(1f, 0.62f, 0.28f), new Color(0.93f, 0.24f, 0.44f))),
+        new(NightBackdrop, VerticalGradient(new Color(0.45f, 0.24f, 0.78f), new Color(0.14f, 0.2f, 0.55f))),
+        new(SkyBackdrop, VerticalGradient(new Color(0.2f, 0.78f, 0.86f), new Color(0.2f, 0.4f, 0.85f))),
+        new(Soda, SodaCan(360, 480)),
+        new(Gift, GiftBox(400)),
+        new(TilesIcon, TilesGameIcon(256)),
+        new(BerryIcon, BerryGameIcon(256)),
+        new(Coin, GoldCoin(128)),
+        new(Banknote, CashNote(320, 180)),
+    ];
+}
