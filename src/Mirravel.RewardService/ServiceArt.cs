@@ -15,6 +15,8 @@ internal static partial class ServiceArt
 
     public const string Panel = "panel";
     public const string Pill = "pill";
+    public const string SmallPill = "pill_small";
+    public const string ThinPill = "pill_thin";
     public const string Shadow = "shadow";
     public const string Dot = "circle";
     public const string Cross = "cross";
@@ -55,6 +57,12 @@ internal static partial class ServiceArt
         runtime.Sprites.Add(atlas, TextureName, sheet.Pixels);
         return atlas;
     }
+
+    /// <summary>
+    /// The pill whose rounded ends fit a height: nine-slice corners taller than half the pill would
+    /// squash into points, so a short pill takes a sheet picture painted with smaller ends.
+    /// </summary>
+    public static string PillFor(float height) => height >= 96f ? Pill : height >= 48f ? SmallPill : ThinPill;
 
     /// <summary>Every sprite name the sheet holds, for the checks that each is painted.</summary>
     public static IReadOnlyList<string> SpriteNames => [.. Sheet.Value.Sprites.Select(s => s.Name)];
@@ -97,6 +105,8 @@ internal static partial class ServiceArt
     [
         new(Panel, RoundedPanel(128, 44), new SpriteBorder(48, 48, 48, 48)),
         new(Pill, RoundedPanel(128, 48, 96), new SpriteBorder(48, 47, 48, 47)),
+        new(SmallPill, RoundedPanel(64, 24, 48), new SpriteBorder(24, 23, 24, 23)),
+        new(ThinPill, RoundedPanel(32, 10, 20), new SpriteBorder(10, 9, 10, 9)),
         new(Shadow, SoftShadow(192, 48, 28), new SpriteBorder(84, 84, 84, 84)),
         new(Dot, Disc(128)),
         new(Cross, CrossMark(64)),

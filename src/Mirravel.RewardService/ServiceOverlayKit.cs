@@ -74,6 +74,8 @@ internal sealed class ServiceOverlayKit
 
     public Image Sliced(Node parent, string name, string sprite, Vector2 at, Vector2 size, Color colour)
     {
+        if (sprite == ServiceArt.Pill)
+            sprite = ServiceArt.PillFor(size.Y);
         var image = new Node(name, parent).AddBehaviour<Image>();
         image.Sprite = _atlas.GetSprite(sprite);
         image.Type = ImageType.Sliced;
