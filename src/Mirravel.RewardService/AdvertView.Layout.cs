@@ -59,8 +59,9 @@ internal sealed partial class AdvertView
     private void BuildTopBar(Node root, ServiceTexts texts)
     {
         var dark = new Color(0.05f, 0.03f, 0.12f, 0.42f);
-        Kit.AdvertBadge(root, new Vector2(-440, 878), 64, dark, Color.White);
-        var timer = Kit.Sliced(root, "countdown", ServiceArt.Pill, new Vector2(-110, 878), new Vector2(460, 84), dark);
+        var badge = Kit.AdvertBadge(root, new Vector2(-510, 878), 64, dark, Color.White);
+        var timerLeft = badge.Rect.AnchoredPosition.X + (badge.Rect.SizeDelta.X / 2f) + 18f;
+        var timer = Kit.Sliced(root, "countdown", ServiceArt.Pill, new Vector2(timerLeft + 230f, 878), new Vector2(460, 84), dark);
         timer.RaycastTarget = false;
         _countdown = Kit.Text(timer.Node, "label", string.Empty, 38, Color.White, Vector2.Zero, new Vector2(420, 70), bold: true);
 

@@ -36,7 +36,7 @@ internal sealed class InterstitialOverlay : ServiceOverlay
         kit.Text(card, "headline", texts[TilesHeadline], 60, ServiceOverlayKit.Ink, new Vector2(0, 150), new Vector2(860, 110), bold: true);
         kit.Text(card, "copy", texts[TilesCopy], 40, ServiceOverlayKit.Muted, new Vector2(0, 40), new Vector2(820, 100));
         _action = kit.Pill(card, "action", texts[TilesAction], ServiceOverlayKit.Green, Color.White, new Vector2(0, -140), new Vector2(620, 132), 54);
-        kit.AdvertBadge(Root, new Vector2(-440, 878), 64, new Color(0.05f, 0.05f, 0.2f, 0.4f), Color.White);
+        kit.AdvertBadge(Root, new Vector2(-510, 878), 64, new Color(0.05f, 0.05f, 0.2f, 0.4f), Color.White);
 
         var dark = new Color(0.05f, 0.05f, 0.2f, 0.42f);
         _close = kit.CloseButton(Root, new Vector2(452, 878), 104, dark, Color.White, Close);

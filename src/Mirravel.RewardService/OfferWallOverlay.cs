@@ -28,11 +28,11 @@ internal sealed class OfferWallOverlay : ServiceOverlay
         header.Rect.Pivot = new Vector2(0.5f, 1);
         header.Rect.SizeDelta = new Vector2(0, 420);
         header.Rect.AnchoredPosition = Vector2.Zero;
-        kit.Picture(header.Node, "coin", ServiceArt.Coin, new Vector2(330, -230), new Vector2(170));
-        kit.Picture(header.Node, "coin-small", ServiceArt.Coin, new Vector2(430, -140), new Vector2(90));
-        kit.Text(header.Node, "title", texts[OffersTitle], 72, Color.White, new Vector2(-90, -200), new Vector2(760, 100), bold: true, alignment: TextAlignment.MiddleLeft);
-        kit.Text(header.Node, "subtitle", texts[OffersSubtitle], 38, new Color(1f, 1f, 1f, 0.85f), new Vector2(-90, -290), new Vector2(760, 64), alignment: TextAlignment.MiddleLeft);
-        CloseButton = kit.CloseButton(header.Node, new Vector2(452, -82), 96, new Color(1f, 1f, 1f, 0.22f), Color.White, Close);
+        kit.Picture(header.Node, "coin", ServiceArt.Coin, new Vector2(330, -10), new Vector2(170));
+        kit.Picture(header.Node, "coin-small", ServiceArt.Coin, new Vector2(440, -100), new Vector2(90));
+        kit.Text(header.Node, "title", texts[OffersTitle], 72, Color.White, new Vector2(-110, 10), new Vector2(760, 100), bold: true, alignment: TextAlignment.MiddleLeft);
+        kit.Text(header.Node, "subtitle", texts[OffersSubtitle], 38, new Color(1f, 1f, 1f, 0.85f), new Vector2(-110, -80), new Vector2(760, 64), alignment: TextAlignment.MiddleLeft);
+        CloseButton = kit.CloseButton(header.Node, new Vector2(452, 130), 96, new Color(1f, 1f, 1f, 0.22f), Color.White, Close);
 
         for (var i = 0; i < Offers.Length; i++)
         {

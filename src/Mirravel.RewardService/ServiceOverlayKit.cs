@@ -138,12 +138,17 @@ internal sealed class ServiceOverlayKit
         return button;
     }
 
-    /// <summary>The "Ad" mark every advert carries, so nobody takes it for the game's own screen.</summary>
-    public Image AdvertBadge(Node parent, Vector2 at, float height, Color fill, Color ink)
+    /// <summary>
+    /// The "Ad" mark every advert carries, so nobody takes it for the game's own screen. Its width
+    /// follows its word, so it is placed by the edge it keeps: <paramref name="edge"/> is its left
+    /// edge, or its right edge when <paramref name="fromRight"/>.
+    /// </summary>
+    public Image AdvertBadge(Node parent, Vector2 edge, float height, Color fill, Color ink, bool fromRight = false)
     {
         var text = Texts[ServiceTextKeys.AdvertBadge];
         var width = Math.Max(height * 1.7f, (height * 0.34f * text.Length) + (height * 0.9f));
-        return Pill(parent, "badge", text, fill, ink, at, new Vector2(width, height), (int)(height * 0.5f));
+        var centre = edge + new Vector2(fromRight ? -width / 2f : width / 2f, 0);
+        return Pill(parent, "badge", text, fill, ink, centre, new Vector2(width, height), (int)(height * 0.5f));
     }
 
     private static TextAlignment Mirrored(TextAlignment alignment) => alignment switch
