@@ -18,6 +18,7 @@ internal sealed partial class AdvertView : ServiceOverlay
     private readonly double _closeAfter;
     private readonly Func<bool> _catchUp;
     private Action<AdvertEnd>? _ended;
+    private AdvertEnd _end = AdvertEnd.ClosedEarly;
     private int _shownSeconds = -1;
 
     // catchUp brings every overlay's time up to this frame, so a press is judged by the time it came at.
@@ -72,18 +73,25 @@ internal sealed partial class AdvertView : ServiceOverlay
     {
         if (!IsOpen)
             return;
+        _end = end;
+        Close();
+    }
+
+    // However it leaves (its own end, the close button, a stop, its canvas torn down), the end is
+    // reported here, once: closed early unless something said otherwise.
+    protected override void OnClosed()
+    {
         var ended = _ended;
         _ended = null;
-        Close();
         if (ended == null)
             return;
         try
         {
-            ended(end);
+            ended(_end);
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, $"The end of the {Kind} advert ({end})");
+            Log.Exception(ex, $"The end of the {Kind} advert ({_end})");
         }
     }
 

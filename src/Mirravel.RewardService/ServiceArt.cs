@@ -44,6 +44,12 @@ internal static partial class ServiceArt
 
     private sealed record PaintedSheet(RgbaPicture Pixels, IReadOnlyList<Sprite> Sprites);
 
+    /// <summary>
+    /// Starts painting the sheet on a worker thread, so the first screen shown does not wait for
+    /// it on the game's frame (it takes a third of a second unoptimised). Painting touches no runtime.
+    /// </summary>
+    public static void PaintAhead() => _ = Task.Run(() => Sheet.Value);
+
     /// <summary>The service's atlas in this runtime, painted and added the first time it is asked for.</summary>
     public static SpriteAtlas Install(EngineRuntime runtime)
     {

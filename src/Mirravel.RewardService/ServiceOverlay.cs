@@ -46,8 +46,12 @@ internal abstract class ServiceOverlay
         if (!IsOpen)
             return;
         IsOpen = false;
-        Root.SetActive(false);
-        Root.Destroy();
+        if (!Root.IsDestroyed)
+        {
+            Root.SetActive(false);
+            Root.Destroy();
+        }
+
         OnClosed();
     }
 

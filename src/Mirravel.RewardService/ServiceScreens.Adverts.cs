@@ -8,10 +8,10 @@ public sealed partial class ServiceScreens
     /// <summary>An advert length that cannot be played is played this long instead.</summary>
     public const double DefaultAdvertSeconds = 15;
 
-    public bool IsAdvertShowing => Showing<AdvertView>().Any() || Showing<InterstitialOverlay>().Any();
+    public bool IsAdvertShowing => FirstShowing<AdvertView>() != null || FirstShowing<InterstitialOverlay>() != null;
 
     /// <summary>The rewarded advert on screen, if any.</summary>
-    internal AdvertView? Advert => Showing<AdvertView>().FirstOrDefault();
+    internal AdvertView? Advert => FirstShowing<AdvertView>();
 
     public void ShowAdvert(AdvertKind kind, double seconds, double closeAfterSeconds, Action<AdvertEnd> ended)
     {

@@ -16,6 +16,7 @@ public sealed partial class ServiceScreens : IServiceScreens
 
     private readonly EngineRuntime _runtime;
     private readonly List<ServiceOverlay> _open = [];
+    private readonly List<ServiceOverlay> _advancing = [];
     private Canvas? _canvas;
     private Node? _belowLayer;
     private Node? _screenLayer;
@@ -28,6 +29,7 @@ public sealed partial class ServiceScreens : IServiceScreens
     {
         ArgumentNullException.ThrowIfNull(runtime);
         _runtime = runtime;
+        ServiceArt.PaintAhead();
     }
 
     /// <summary>The service's canvas, once something has been shown.</summary>
@@ -63,21 +65,51 @@ public sealed partial class ServiceScreens : IServiceScreens
         _advancedFrame = frame;
         var seconds = _runtime.Time.UnscaledDeltaTime;
 
-        // Over a copy: an overlay ending here may open or close others. One opened during this
-        // frame starts counting with the next, so it is on screen for all of its time.
-        foreach (var overlay in _open.ToArray())
+        // Over a copy kept for the purpose (a frame allocates nothing): an overlay ending here may
+        // open or close others. One opened during this frame starts counting with the next, so it
+        // is on screen for all of its time.
+        _advancing.Clear();
+        _advancing.AddRange(_open);
+        for (var i = 0; i < _advancing.Count; i++)
         {
-            if (overlay.OpenedFrame != frame)
-                overlay.Advance(seconds);
+            if (_advancing[i].OpenedFrame != frame)
+                _advancing[i].Advance(seconds);
         }
+
+        _advancing.Clear();
 
         _open.RemoveAll(o => !o.IsOpen);
         return true;
     }
 
+    /// <summary>The canvas is going: every overlay closes, and the next thing shown (an end handler's, even) builds a new one.</summary>
+    internal void CloseEverything()
+    {
+        _canvas = null;
+        _advancing.Clear();
+        _advancing.AddRange(_open);
+        _open.Clear();
+        foreach (var overlay in _advancing)
+            overlay.Close();
+        _advancing.Clear();
+    }
+
     /// <summary>The open overlays of one kind, newest last.</summary>
     internal IEnumerable<T> Showing<T>()
         where T : ServiceOverlay => _open.OfType<T>().Where(o => o.IsOpen);
+
+    /// <summary>The first open overlay of one kind, or none; without allocating, for questions asked every frame.</summary>
+    internal T? FirstShowing<T>()
+        where T : ServiceOverlay
+    {
+        for (var i = 0; i < _open.Count; i++)
+        {
+            if (_open[i] is T { IsOpen: true } overlay)
+                return overlay;
+        }
+
+        return null;
+    }
 
     private T Open<T>(Func<Node, ServiceOverlayKit, T> build, Func<ServiceScreens, Node> layer)
         where T : ServiceOverlay

@@ -63,6 +63,7 @@ public sealed class AdvertViewTests : IDisposable
         StopTwice,
         TapCloseInTheFrameItEnds,
         StopAfterTheEnd,
+        CanvasTornDown,
     }
 
     [Theory]
@@ -71,6 +72,7 @@ public sealed class AdvertViewTests : IDisposable
     [InlineData(Ending.StopTwice, AdvertEnd.ClosedEarly)]
     [InlineData(Ending.TapCloseInTheFrameItEnds, AdvertEnd.Watched)]
     [InlineData(Ending.StopAfterTheEnd, AdvertEnd.Watched)]
+    [InlineData(Ending.CanvasTornDown, AdvertEnd.ClosedEarly)]
     public void EveryWayOfEndingReportsOneEnd(Ending ending, AdvertEnd expected)
     {
         const double seconds = 10;
@@ -99,6 +101,10 @@ public sealed class AdvertViewTests : IDisposable
             case Ending.StopAfterTheEnd:
                 host.RunSeconds(seconds + 1);
                 _rig.Screens.StopAdvert();
+                break;
+            case Ending.CanvasTornDown:
+                host.RunSeconds(4);
+                _rig.Screens.Canvas!.Node.Destroy();
                 break;
         }
 
