@@ -30,27 +30,36 @@ public sealed class OverlayInputTests : IDisposable
     }
 
     /// <summary>
-    /// A game button under a full-screen screen of the service hears no tap, whatever the game's
-    /// canvas order, until the screen is gone; then the same tap reaches it.
+    /// Neither a game button (whatever its canvas's order) nor a fruit in the world under a
+    /// full-screen screen of the service hears a tap until the screen is gone; then the same taps reach them.
     /// </summary>
     [Theory]
     [MemberData(nameof(FullScreens))]
     public void TapsDoNotReachTheGameBeneath(string screen)
     {
         var clicks = 0;
-        var button = _rig.GameButton(new Vector2(0, -100), new Vector2(600, 300), () => clicks++);
+        var button = _rig.GameButton(new Vector2(0, -100), new Vector2(300, 100), () => clicks++);   // clear of the screens' own buttons
         button.Node.Parent!.GetBehaviour<Canvas>()!.SortingOrder = 30000;
+        new Node("Main Camera").AddBehaviour<Camera>();
+        var fruit = new Node("fruit") { LocalPosition = new Vector3(0, 3, 0) };
+        fruit.AddBehaviour<Rigidbody2D>().BodyType = BodyKind.Static;
+        fruit.AddBehaviour<CircleCollider2D>().Radius = 0.5f;
+        var heard = fruit.AddBehaviour<Mirravel.Testing.PointerListener>().Heard;
         Open(screen);
         _rig.Host.RunSeconds(2);
 
         _rig.Host.Tap(button.Node);
+        _rig.Host.Tap(fruit);
         Assert.Equal(0, clicks);
+        Assert.Empty(heard);
 
         foreach (var overlay in _rig.Screens.Showing<ServiceOverlay>().ToList())
             overlay.Close();
         _rig.Host.Step();
         _rig.Host.Tap(button.Node);
+        _rig.Host.Tap(fruit);
         Assert.Equal(1, clicks);
+        Assert.Equal(["down", "up", "click"], heard);
     }
 
     /// <summary>Beside the game, the banner and a native advert catch only their own area: the game's buttons elsewhere still work.</summary>
