@@ -29,11 +29,11 @@ internal sealed class BannerOverlay : ServiceOverlay
         edge.Rect.AnchoredPosition = Vector2.Zero;
 
         var row = ServiceOverlayKit.Layer(strip.Node, "row");
-        kit.Picture(row, "icon", ServiceArt.BerryIcon, new Vector2(-390, -4), new Vector2(140));
-        kit.AdvertBadge(row, new Vector2(-530, 66), 40, ServiceOverlayKit.Gold, ServiceOverlayKit.Ink);
+        kit.Picture(row, "icon", ServiceArt.BerryIcon, kit.Across(-390, -4), new Vector2(140));
+        kit.AdvertBadge(row, kit.Across(-530, 66), 40, ServiceOverlayKit.Gold, ServiceOverlayKit.Ink, fromRight: texts.RightToLeft);
         var align = TextAlignment.MiddleLeft;
-        kit.Text(row, "name", texts[BerryName], 42, ServiceOverlayKit.Ink, new Vector2(-50, 34), new Vector2(500, 60), bold: true, alignment: align);
-        kit.Text(row, "headline", texts[BerryHeadline], 32, ServiceOverlayKit.Muted, new Vector2(-50, -28), new Vector2(500, 56), alignment: align);
-        kit.Pill(row, "action", texts[BerryAction], ServiceOverlayKit.Green, Color.White, new Vector2(378, 0), new Vector2(250, 96), 38);
+        kit.Text(row, "name", texts[BerryName], 42, ServiceOverlayKit.Ink, kit.Across(-50, 34), new Vector2(500, 60), bold: true, alignment: align);
+        kit.Text(row, "headline", texts[BerryHeadline], 32, ServiceOverlayKit.Muted, kit.Across(-50, -28), new Vector2(500, 56), alignment: align);
+        kit.Pill(row, "action", texts[BerryAction], ServiceOverlayKit.Green, Color.White, kit.Across(378, 0), new Vector2(250, 96), 38);
     }
 }

@@ -38,12 +38,12 @@ internal sealed class NativeOverlay : ServiceOverlay
         var rowY = size switch { 0 => 0f, 1 => -60f, _ => -200f };
         var icon = size == 0 ? 150f : 170f;
         if (size != 2)
-            kit.Picture(card, "icon", ServiceArt.TilesIcon, new Vector2(-360, rowY), new Vector2(icon));
+            kit.Picture(card, "icon", ServiceArt.TilesIcon, kit.Across(-360, rowY), new Vector2(icon));
         var textX = size == 2 ? -150f : -40f;
         var textWidth = size == 2 ? 560f : 420f;
-        kit.Text(card, "name", texts[TilesName], 44, ServiceOverlayKit.Ink, new Vector2(textX, rowY + 34), new Vector2(textWidth, 62), bold: true, alignment: align);
-        kit.Text(card, "copy", texts[TilesCopy], 30, ServiceOverlayKit.Muted, new Vector2(textX, rowY - 30), new Vector2(textWidth, 56), alignment: align);
-        kit.Pill(card, "action", texts[TilesAction], ServiceOverlayKit.Green, Color.White, new Vector2(330, rowY), new Vector2(250, 96), 36);
+        kit.Text(card, "name", texts[TilesName], 44, ServiceOverlayKit.Ink, kit.Across(textX, rowY + 34), new Vector2(textWidth, 62), bold: true, alignment: align);
+        kit.Text(card, "copy", texts[TilesCopy], 30, ServiceOverlayKit.Muted, kit.Across(textX, rowY - 30), new Vector2(textWidth, 56), alignment: align);
+        kit.Pill(card, "action", texts[TilesAction], ServiceOverlayKit.Green, Color.White, kit.Across(330, rowY), new Vector2(250, 96), 36);
         if (size == 1)
             kit.Text(card, "headline", texts[TilesHeadline], 48, ServiceOverlayKit.Ink, new Vector2(0, top - 80), new Vector2(860, 80), bold: true);
         if (size == 2)

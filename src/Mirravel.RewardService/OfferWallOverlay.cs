@@ -28,20 +28,20 @@ internal sealed class OfferWallOverlay : ServiceOverlay
         header.Rect.Pivot = new Vector2(0.5f, 1);
         header.Rect.SizeDelta = new Vector2(0, 420);
         header.Rect.AnchoredPosition = Vector2.Zero;
-        kit.Picture(header.Node, "coin", ServiceArt.Coin, new Vector2(330, -10), new Vector2(170));
-        kit.Picture(header.Node, "coin-small", ServiceArt.Coin, new Vector2(440, -100), new Vector2(90));
-        kit.Text(header.Node, "title", texts[OffersTitle], 72, Color.White, new Vector2(-110, 10), new Vector2(760, 100), bold: true, alignment: TextAlignment.MiddleLeft);
-        kit.Text(header.Node, "subtitle", texts[OffersSubtitle], 38, new Color(1f, 1f, 1f, 0.85f), new Vector2(-110, -80), new Vector2(760, 64), alignment: TextAlignment.MiddleLeft);
-        CloseButton = kit.CloseButton(header.Node, new Vector2(452, 130), 96, new Color(1f, 1f, 1f, 0.22f), Color.White, Close);
+        kit.Picture(header.Node, "coin", ServiceArt.Coin, kit.Across(330, -10), new Vector2(170));
+        kit.Picture(header.Node, "coin-small", ServiceArt.Coin, kit.Across(440, -100), new Vector2(90));
+        kit.Text(header.Node, "title", texts[OffersTitle], 72, Color.White, kit.Across(-110, 10), new Vector2(760, 100), bold: true, alignment: TextAlignment.MiddleLeft);
+        kit.Text(header.Node, "subtitle", texts[OffersSubtitle], 38, new Color(1f, 1f, 1f, 0.85f), kit.Across(-110, -80), new Vector2(760, 64), alignment: TextAlignment.MiddleLeft);
+        CloseButton = kit.CloseButton(header.Node, kit.Across(452, 130), 96, new Color(1f, 1f, 1f, 0.22f), Color.White, Close);
 
         for (var i = 0; i < Offers.Length; i++)
         {
             var (text, picture, coins) = Offers[i];
             var row = kit.Card(Root, "offer", new Vector2(0, 380 - (i * 236)), new Vector2(980, 200), Color.White).Node;
-            kit.Sliced(row, "tile", ServiceArt.Panel, new Vector2(-380, 0), new Vector2(150, 150), new Color(0.93f, 0.92f, 1f)).RaycastTarget = false;
-            kit.Picture(row, "picture", picture, new Vector2(-380, 0), new Vector2(128));
-            kit.Text(row, "text", texts[text], 38, ServiceOverlayKit.Ink, new Vector2(-40, 0), new Vector2(480, 150), bold: true, alignment: TextAlignment.MiddleLeft);
-            var reward = kit.Sliced(row, "reward", ServiceArt.Pill, new Vector2(340, 0), new Vector2(220, 84), new Color(1f, 0.95f, 0.78f));
+            kit.Sliced(row, "tile", ServiceArt.Panel, kit.Across(-380, 0), new Vector2(150, 150), new Color(0.93f, 0.92f, 1f)).RaycastTarget = false;
+            kit.Picture(row, "picture", picture, kit.Across(-380, 0), new Vector2(128));
+            kit.Text(row, "text", texts[text], 38, ServiceOverlayKit.Ink, kit.Across(-40, 0), new Vector2(480, 150), bold: true, alignment: TextAlignment.MiddleLeft);
+            var reward = kit.Sliced(row, "reward", ServiceArt.Pill, kit.Across(340, 0), new Vector2(220, 84), new Color(1f, 0.95f, 0.78f));
             reward.RaycastTarget = false;
             kit.Picture(reward.Node, "coin", ServiceArt.Coin, new Vector2(-66, 0), new Vector2(56));
             kit.Text(reward.Node, "coins", "+" + coins.ToString(CultureInfo.InvariantCulture), 40, new Color(0.78f, 0.45f, 0.05f), new Vector2(24, 0), new Vector2(130, 70), bold: true);

@@ -27,6 +27,12 @@ internal sealed class ServiceOverlayKit
 
     public ServiceTexts Texts { get; }
 
+    /// <summary>
+    /// A place across a row, as the language reads it: a row laid out left to right (picture,
+    /// words, button) is laid out right to left for Arabic.
+    /// </summary>
+    public Vector2 Across(float x, float y) => new(Texts.RightToLeft ? -x : x, y);
+
     /// <summary>An empty node filling its parent, to hold a screen or a layer.</summary>
     public static Node Layer(Node parent, string name)
     {
@@ -110,7 +116,9 @@ internal sealed class ServiceOverlayKit
         var pill = Sliced(parent, name, ServiceArt.Pill, at, size, fill);
         pill.RaycastTarget = false;
         var label = Text(pill.Node, "label", text, fontSize, ink, Vector2.Zero, size - new Vector2(size.Y * 0.6f, size.Y * 0.2f), bold: true);
-        label.OutlineColor = null;
+
+        // A button's word stays on one line, smaller if it must: two lines would spill out of the pill.
+        label.Wrap = false;
         return pill;
     }
 
