@@ -42,15 +42,6 @@ internal static partial class ServiceArt
         return c;
     }
 
-    private static ServiceArtCanvas CheckMark(int size)
-    {
-        var c = new ServiceArtCanvas(size, size);
-        var thickness = size * 0.15f;
-        c.Line(new Vector2(size * 0.2f, size * 0.52f), new Vector2(size * 0.42f, size * 0.74f), thickness, Ink);
-        c.Line(new Vector2(size * 0.42f, size * 0.74f), new Vector2(size * 0.8f, size * 0.28f), thickness, Ink);
-        return c;
-    }
-
     private static ServiceArtCanvas SoftGlow(int size)
     {
         var c = new ServiceArtCanvas(size, size);

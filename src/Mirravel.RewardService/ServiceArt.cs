@@ -15,12 +15,9 @@ internal static partial class ServiceArt
 
     public const string Panel = "panel";
     public const string Pill = "pill";
-    public const string SmallPill = "pill_small";
-    public const string ThinPill = "pill_thin";
     public const string Shadow = "shadow";
     public const string Dot = "circle";
     public const string Cross = "cross";
-    public const string Check = "check";
     public const string Glow = "glow";
     public const string Rays = "rays";
     public const string Sparkle = "sparkle";
@@ -40,7 +37,7 @@ internal static partial class ServiceArt
     private static readonly Lazy<PaintedSheet> Sheet = new(PaintSheet);
 
     /// <summary>A sprite as painted: its name, its picture and its nine-slice border (left, top, right, bottom).</summary>
-    private sealed record Painted(string Name, ServiceArtCanvas Picture, SpriteBorder Border = default);
+    private sealed record Painted(string Name, RgbaPicture Picture, SpriteBorder Border);
 
     private sealed record PaintedSheet(RgbaPicture Pixels, IReadOnlyList<Sprite> Sprites);
 
@@ -68,10 +65,22 @@ internal static partial class ServiceArt
     /// The pill whose rounded ends fit a height: nine-slice corners taller than half the pill would
     /// squash into points, so a short pill takes a sheet picture painted with smaller ends.
     /// </summary>
-    public static string PillFor(float height) => height >= 96f ? Pill : height >= 48f ? SmallPill : ThinPill;
+    public static string PillFor(float height)
+    {
+        var best = PillHeights[0];
+        foreach (var painted in PillHeights)
+        {
+            if (painted <= height)
+                best = painted;
+        }
 
-    /// <summary>Every sprite name the sheet holds, for the checks that each is painted.</summary>
-    public static IReadOnlyList<string> SpriteNames => [.. Sheet.Value.Sprites.Select(s => s.Name)];
+        return PillName(best);
+    }
+
+    // The heights pills are painted at, each with ends as round as itself; 96 is the plain "pill".
+    private static readonly int[] PillHeights = [20, 40, 64, 84, 96, 132];
+
+    private static string PillName(int height) => height == 96 ? Pill : $"{Pill}_{height}";
 
     private static PaintedSheet PaintSheet()
     {
@@ -96,38 +105,53 @@ internal static partial class ServiceArt
         }
 
         var height = y + shelf + Padding;
-        var sheet = new ServiceArtCanvas(SheetWidth, height);
+        var sheet = new byte[SheetWidth * height * 4];
         var sprites = new List<Sprite>(places.Count);
         foreach (var (painted, left, top) in places)
         {
-            sheet.Place(painted.Picture, left, top, Padding / 2);
+            Place(sheet, painted.Picture, left, top, Padding / 2);
             sprites.Add(new Sprite(painted.Name, TextureName, left, top, painted.Picture.Width, painted.Picture.Height, new Vector2(0.5f, 0.5f), 100f, painted.Border));
         }
 
-        return new PaintedSheet(sheet.ToPicture(), sprites);
+        return new PaintedSheet(new RgbaPicture(SheetWidth, height, sheet), sprites);
     }
 
+    // Copies a picture into the sheet with its edge pixels repeated outwards: a stretched or
+    // shrunk sprite then samples its own edge, never its neighbour's.
+    private static void Place(byte[] sheet, RgbaPicture picture, int left, int top, int extrude)
+    {
+        for (var y = -extrude; y < picture.Height + extrude; y++)
+        {
+            var from = Math.Clamp(y, 0, picture.Height - 1) * picture.Width * 4;
+            var to = (((top + y) * SheetWidth) + left) * 4;
+            Array.Copy(picture.Rgba, from, sheet, to, picture.Width * 4);
+            for (var e = 1; e <= extrude; e++)
+            {
+                Array.Copy(picture.Rgba, from, sheet, to - (e * 4), 4);
+                Array.Copy(picture.Rgba, from + ((picture.Width - 1) * 4), sheet, to + ((picture.Width - 1 + e) * 4), 4);
+            }
+        }
+    }
+
+    // Each picture leaves its painting canvas (four floats a pixel) as soon as it is done, so only one is held at a time.
     private static List<Painted> PaintAll() =>
     [
-        new(Panel, RoundedPanel(128, 44), new SpriteBorder(48, 48, 48, 48)),
-        new(Pill, RoundedPanel(128, 48, 96), new SpriteBorder(48, 47, 48, 47)),
-        new(SmallPill, RoundedPanel(64, 24, 48), new SpriteBorder(24, 23, 24, 23)),
-        new(ThinPill, RoundedPanel(32, 10, 20), new SpriteBorder(10, 9, 10, 9)),
-        new(Shadow, SoftShadow(192, 48, 28), new SpriteBorder(84, 84, 84, 84)),
-        new(Dot, Disc(128)),
-        new(Cross, CrossMark(64)),
-        new(Check, CheckMark(64)),
-        new(Glow, SoftGlow(128)),
-        new(Rays, Sunburst(512, 18)),
-        new(Sparkle, FourPointStar(64)),
-        new(SunsetBackdrop, VerticalGradient(new Color(1f, 0.62f, 0.28f), new Color(0.93f, 0.24f, 0.44f))),
-        new(NightBackdrop, VerticalGradient(new Color(0.45f, 0.24f, 0.78f), new Color(0.14f, 0.2f, 0.55f))),
-        new(SkyBackdrop, VerticalGradient(new Color(0.2f, 0.78f, 0.86f), new Color(0.2f, 0.4f, 0.85f))),
-        new(Soda, SodaCan(360, 480)),
-        new(Gift, GiftBox(400)),
-        new(TilesIcon, TilesGameIcon(256)),
-        new(BerryIcon, BerryGameIcon(256)),
-        new(Coin, GoldCoin(128)),
-        new(Banknote, CashNote(320, 180)),
+        new(Panel, RoundedPanel(128, 44).ToPicture(), new SpriteBorder(48, 48, 48, 48)),
+        .. PillHeights.Select(h => new Painted(PillName(h), RoundedPanel(h + 32, h / 2f, h).ToPicture(), new SpriteBorder(h / 2, (h / 2) - 1, h / 2, (h / 2) - 1))),
+        new(Shadow, SoftShadow(192, 48, 28).ToPicture(), new SpriteBorder(84, 84, 84, 84)),
+        new(Dot, Disc(128).ToPicture(), default),
+        new(Cross, CrossMark(64).ToPicture(), default),
+        new(Glow, SoftGlow(128).ToPicture(), default),
+        new(Rays, Sunburst(512, 18).ToPicture(), default),
+        new(Sparkle, FourPointStar(64).ToPicture(), default),
+        new(SunsetBackdrop, VerticalGradient(new Color(1f, 0.62f, 0.28f), new Color(0.93f, 0.24f, 0.44f)).ToPicture(), default),
+        new(NightBackdrop, VerticalGradient(new Color(0.45f, 0.24f, 0.78f), new Color(0.14f, 0.2f, 0.55f)).ToPicture(), default),
+        new(SkyBackdrop, VerticalGradient(new Color(0.2f, 0.78f, 0.86f), new Color(0.2f, 0.4f, 0.85f)).ToPicture(), default),
+        new(Soda, SodaCan(360, 480).ToPicture(), default),
+        new(Gift, GiftBox(400).ToPicture(), default),
+        new(TilesIcon, TilesGameIcon(256).ToPicture(), default),
+        new(BerryIcon, BerryGameIcon(256).ToPicture(), default),
+        new(Coin, GoldCoin(128).ToPicture(), default),
+        new(Banknote, CashNote(320, 180).ToPicture(), default),
     ];
 }

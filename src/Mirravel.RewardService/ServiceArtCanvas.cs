@@ -77,30 +77,6 @@ internal sealed class ServiceArtCanvas
         return new RgbaPicture(Width, Height, bytes);
     }
 
-    /// <summary>The colour painted at a pixel so far (for the pictures' own checks).</summary>
-    public Color At(int x, int y)
-    {
-        var i = ((y * Width) + x) * 4;
-        return new Color(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
-    }
-
-    /// <summary>
-    /// Copies another canvas in at a place, its edge pixels repeated <paramref name="extrude"/>
-    /// pixels outwards: a stretched or shrunk sprite then samples its own edge, never a neighbour.
-    /// </summary>
-    public void Place(ServiceArtCanvas picture, int left, int top, int extrude)
-    {
-        for (var y = -extrude; y < picture.Height + extrude; y++)
-        {
-            var sy = Math.Clamp(y, 0, picture.Height - 1);
-            for (var x = -extrude; x < picture.Width + extrude; x++)
-            {
-                var sx = Math.Clamp(x, 0, picture.Width - 1);
-                Array.Copy(picture._rgba, ((sy * picture.Width) + sx) * 4, _rgba, (((top + y) * Width) + left + x) * 4, 4);
-            }
-        }
-    }
-
     private void Blend(int x, int y, Color colour, float coverage)
     {
         var i = ((y * Width) + x) * 4;

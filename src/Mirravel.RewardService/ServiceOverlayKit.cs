@@ -27,6 +27,15 @@ internal sealed class ServiceOverlayKit
 
     public ServiceTexts Texts { get; }
 
+    /// <summary>A sprite of the service's sheet; a name it lacks is a fault of this code, said in the log, and shows as a plain panel.</summary>
+    public Sprite? Sprite(string name)
+    {
+        var sprite = _atlas.GetSprite(name);
+        if (sprite == null)
+            Log.Error($"Reward service: its sheet has no picture '{name}'.");
+        return sprite;
+    }
+
     /// <summary>
     /// A place across a row, as the language reads it: a row laid out left to right (picture,
     /// words, button) is laid out right to left for Arabic.
@@ -54,14 +63,14 @@ internal sealed class ServiceOverlayKit
     public Image Backdrop(Node parent, string sprite)
     {
         var image = Blocker(parent, "backdrop", Color.White);
-        image.Sprite = _atlas.GetSprite(sprite);
+        image.Sprite = Sprite(sprite);
         return image;
     }
 
     public Image Picture(Node parent, string name, string sprite, Vector2 at, Vector2 size, Color? tint = null)
     {
         var image = new Node(name, parent).AddBehaviour<Image>();
-        image.Sprite = _atlas.GetSprite(sprite);
+        image.Sprite = Sprite(sprite);
         image.Color = tint ?? Color.White;
         image.RaycastTarget = false;
         image.PreserveAspect = true;
@@ -83,7 +92,7 @@ internal sealed class ServiceOverlayKit
         if (sprite == ServiceArt.Pill)
             sprite = ServiceArt.PillFor(size.Y);
         var image = new Node(name, parent).AddBehaviour<Image>();
-        image.Sprite = _atlas.GetSprite(sprite);
+        image.Sprite = Sprite(sprite);
         image.Type = ImageType.Sliced;
         image.Color = colour;
         image.Rect.SizeDelta = size;
@@ -136,7 +145,7 @@ internal sealed class ServiceOverlayKit
     public Button CloseButton(Node parent, Vector2 at, float size, Color disc, Color cross, Action clicked)
     {
         var image = new Node("close", parent).AddBehaviour<Image>();
-        image.Sprite = _atlas.GetSprite(ServiceArt.Dot);
+        image.Sprite = Sprite(ServiceArt.Dot);
         image.Color = disc;
         image.Rect.SizeDelta = new Vector2(size);
         image.Rect.AnchoredPosition = at;
