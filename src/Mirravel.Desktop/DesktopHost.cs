@@ -39,6 +39,7 @@ public sealed partial class DesktopHost : IDisposable
         // The window owns the process: start-up work begun before it existed logs to it too.
         Runtime.MakeCurrentForProcess();
         _settings = WindowSettings.Load(folders.Data);
+        _textures.PaintedSource = Runtime.Sprites.TakePaintedTexture;
     }
 
     public EngineRuntime Runtime { get; }

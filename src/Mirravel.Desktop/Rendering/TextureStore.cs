@@ -1,3 +1,4 @@
+using Mirravel.Engine;
 using Raylib_cs;
 
 namespace Mirravel.Desktop;
@@ -23,12 +24,22 @@ public sealed class TextureStore : IDisposable
     /// <summary>Textures promised and not drawn yet.</summary>
     public int PromisedCount => _promised.Count;
 
+    /// <summary>
+    /// Where pictures painted while the game runs are found by texture name (the runtime's sprite
+    /// library), for names nothing uploaded or promised; none asks nowhere.
+    /// </summary>
+    public Func<string, RgbaPicture?>? PaintedSource { get; set; }
+
     public bool TryGet(string name, out Texture2D texture)
     {
         if (_textures.TryGetValue(name, out texture))
             return true;
         if (!_promised.Remove(name, out var load))
-            return false;
+        {
+            if (PaintedSource?.Invoke(name) is not { } painted)
+                return false;
+            load = store => store.Upload(name, painted.Width, painted.Height, painted.Rgba);
+        }
 
         // What was batched so far is drawn first, so the upload cannot disturb its bound texture.
         Rlgl.DrawRenderBatchActive();

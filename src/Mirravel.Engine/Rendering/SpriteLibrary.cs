@@ -4,10 +4,37 @@ namespace Mirravel.Engine;
 public sealed class SpriteLibrary
 {
     private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RgbaPicture> _paintedTextures = new(StringComparer.Ordinal);
 
     public IEnumerable<SpriteAtlas> Atlases => _atlases.Values;
 
     public void Add(SpriteAtlas atlas) => _atlases[atlas.Name] = atlas;
+
+    /// <summary>
+    /// Adds an atlas whose pixels were painted while the game runs, by code that knows no window
+    /// (the reward service's screens). Its sprites must name <paramref name="textureName"/>; a host
+    /// with a GPU takes the pixels the first time one of them is drawn.
+    /// </summary>
+    public void Add(SpriteAtlas atlas, string textureName, RgbaPicture pixels)
+    {
+        ArgumentNullException.ThrowIfNull(atlas);
+        ArgumentException.ThrowIfNullOrEmpty(textureName);
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (pixels.Rgba.Length != pixels.Width * pixels.Height * 4)
+            throw new ArgumentException($"Texture '{textureName}' is {pixels.Width} × {pixels.Height} and needs {pixels.Width * pixels.Height * 4} bytes, not {pixels.Rgba.Length}.", nameof(pixels));
+        _paintedTextures[textureName] = pixels;
+        Add(atlas);
+    }
+
+    /// <summary>Whether painted pixels wait for the texture of this name.</summary>
+    public bool HasPaintedTexture(string textureName) => _paintedTextures.ContainsKey(textureName);
+
+    /// <summary>
+    /// The painted pixels of a texture, handed over once: the host keeps them on the GPU from then
+    /// on, so no copy stays behind in memory. None when nothing was painted under the name.
+    /// </summary>
+    public RgbaPicture? TakePaintedTexture(string textureName) =>
+        _paintedTextures.Remove(textureName, out var pixels) ? pixels : null;
 
     /// <summary>The atlas with this name, or none.</summary>
     public SpriteAtlas? GetAtlas(string name) => _atlases.GetValueOrDefault(name);
