@@ -84,6 +84,7 @@ public sealed partial class DesktopHost : IDisposable
         _labels = new LabelCache(new LabelRasterizer(layout), new LabelComposer(layout));
         _ui = new UiRenderer(_textures, _labels);
         _options.LoadContent?.Invoke(Runtime, _textures);
+        _options.RegisterPlatform?.Invoke(Runtime);
         _options.RegisterScenes(Runtime);
         Runtime.Scenes.LoadNow(_options.Scene);
 

@@ -11,6 +11,9 @@ public sealed class DesktopHostOptions
     /// <summary>Registers the scenes the run may load, on the new runtime.</summary>
     public required Action<EngineRuntime> RegisterScenes { get; init; }
 
+    /// <summary>Registers the platform classes the game calls by name (the reward service), on the new runtime, before the scenes.</summary>
+    public Action<EngineRuntime>? RegisterPlatform { get; init; }
+
     /// <summary>Stop after this many frames (the screenshot verb); none runs until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Mirravel.Desktop;
 using Mirravel.Engine;
+using Mirravel.RewardService;
 using Mirravel.Showcase;
 using Mirravel.Startup;
 
@@ -14,11 +15,14 @@ internal static class Verbs
         // Templates name the game's behaviours by class.
         BehaviourTypes.Register(typeof(NorvUtils.Singleton<>).Assembly);
 
+        var rewardOption = RewardOption.Create();
         var root = new RootCommand("Mirravel: a casual physics puzzle game.");
-        root.SetAction(_ => Play(PlaygroundScene.Name));
+        root.Add(rewardOption);
+        root.SetAction(result => Play(PlaygroundScene.Name, result.GetValue(rewardOption)));
 
         var play = new Command("play", "Play the game in a window (the default).");
-        play.SetAction(_ => Play(PlaygroundScene.Name));
+        play.Add(rewardOption);
+        play.SetAction(result => Play(PlaygroundScene.Name, result.GetValue(rewardOption)));
         root.Add(play);
 
         var sceneOption = new Option<string>("--scene") { Description = "The scene to draw: " + string.Join(", ", ScreenshotVerb.SceneNames), DefaultValueFactory = _ => TextSampleScene.Name };
@@ -50,11 +54,21 @@ internal static class Verbs
         return root.Parse(args).Invoke();
     }
 
-    private static int Play(string scene)
+    private static int Play(string scene, RewardMode? reward)
     {
         var folders = UserFolders.ForCurrentUser();
         var content = new ContentLoad(folders);
-        using var host = new DesktopHost(new DesktopHostOptions { Scene = scene, RegisterScenes = ShowcaseScenes.Register, Folders = folders, StartLoading = content.Start, LoadContent = content.Install, Pictures = GamePictures.Startup });
+        using var rewardService = new RewardServiceStart(reward);
+        using var host = new DesktopHost(new DesktopHostOptions
+        {
+            Scene = scene,
+            RegisterPlatform = rewardService.Register,
+            RegisterScenes = ShowcaseScenes.Register,
+            Folders = folders,
+            StartLoading = content.Start,
+            LoadContent = content.Install,
+            Pictures = GamePictures.Startup,
+        });
         return host.Run();
     }
 }
