@@ -13,6 +13,7 @@ internal static class RewardOption
 
     public static Option<RewardMode?> Create() => new(Name)
     {
+        HelpName = RewardModeText.Sim + "|" + RewardModeText.Off,
         Description = "The reward layer: 'sim' (the simulated reward service in cash-reward mode) or 'off' (the plain puzzle). Default: the service's settings, 'sim' unless changed.",
         CustomParser = result =>
         {
