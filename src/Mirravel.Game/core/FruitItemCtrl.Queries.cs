@@ -1,0 +1,81 @@
+using System.Numerics;
+using Mirravel.Engine;
+
+namespace Mirravel.Game;
+
+public sealed partial class FruitItemCtrl
+{
+    public List<Node> GetAllFruit()
+    {
+        // Not built yet.
+        return [];
+    }
+
+    public Dictionary<int, List<Node>> GetAllFruitLife() => fruitLifeArr;
+
+    /// <summary>The recorded list of that code itself, not a copy.</summary>
+    public List<Node> GetTargetGroupByType(int typeId)
+    {
+        // Not built yet.
+        return [];
+    }
+
+    public List<Node> GetTargetGroupByRandomType()
+    {
+        // Not built yet.
+        return [];
+    }
+
+    public Node? GetRandomFruitItemLife()
+    {
+        // Not built yet.
+        return null;
+    }
+
+    public List<Node> GetRandomFruitItemsLifeSpecified(int num, int exitTypeId)
+    {
+        // Not built yet.
+        return [];
+    }
+
+    public List<Node> GetAllFruitWithinRectangle(Vector2 pos, Vector2 rect)
+    {
+        // Not built yet.
+        return [];
+    }
+
+    public List<Node> GetAllFruitWithinCircle(Vector3 pos, float radius)
+    {
+        // Not built yet.
+        return [];
+    }
+
+    public Dictionary<int, List<Vector3>> GetAllFruitPosBySort()
+    {
+        // Not built yet.
+        return [];
+    }
+
+    public Node? GetYMinFruitItem()
+    {
+        // Not built yet.
+        return null;
+    }
+
+    public List<Node> GetAllBombPointFruitItem()
+    {
+        // Not built yet.
+        return [];
+    }
+
+    private static void SortByOriginPos(List<Node> group, Vector3 posOrigin)
+    {
+        // Not built yet.
+    }
+
+    private static Vector3 GetOriginPos(List<Node> group)
+    {
+        // Not built yet.
+        return Vector3.Zero;
+    }
+}
