@@ -48,6 +48,12 @@ public static class App
     public static UIManager? UIManager => UIManager.Instance;
 
     /// <summary>
+    /// The loading screen's quiet: the console hears nothing more, but the log stays on, so the
+    /// log file keeps every warning and error of the run.
+    /// </summary>
+    public static void QuietConsoleLog() => EngineRuntime.RequireCurrent().Logger.ConsoleQuiet = true;
+
+    /// <summary>
     /// Starts the services, once, from the loading scene: the player record, the tables and the
     /// level list, the daily record, the daily prop top-up on the first start of a day, and the
     /// level to play.
