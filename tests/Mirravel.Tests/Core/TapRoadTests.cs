@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirravel.Game;
 using NorvEvents;
 using NorvUtils;
@@ -52,5 +53,30 @@ public sealed class TapRoadTests : IDisposable
 
         Assert.Equal(score, GameData.I.score);
         Assert.Equal(3, _rig.Bursts);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    public void AGroupOfFourOrMoreDropsALineBombAtItsFourthFruitAQuarterSecondLater(int size, bool bomb)
+    {
+        var row = _rig.AddRow(101, size);
+        var fourth = row[Math.Min(3, size - 1)].Position;
+
+        GameCtrl.I.HandleClick_fruitItem(_rig.Theme, row[0]);
+        _rig.Host.RunSeconds(0.2);
+        Assert.Empty(PropCtrl.I.propList);
+        _rig.Host.RunSeconds(0.1);
+
+        if (!bomb)
+        {
+            Assert.Empty(PropCtrl.I.propList);
+            return;
+        }
+
+        var line = Assert.Single(PropCtrl.I.bombList);
+        Assert.Equal(E_PropType.Bomb_line, line.GetBehaviour<PropItem>()!.propType);
+        Assert.True(Vector3.Distance(fourth, line.Position) < 0.3f, $"the bomb is at {line.Position}, the fourth fruit was at {fourth}");
     }
 }
