@@ -40,14 +40,36 @@ public sealed partial class FruitItemCtrl
 
     public List<Node> GetAllFruitWithinRectangle(Vector2 pos, Vector2 rect)
     {
-        // Not built yet.
-        return [];
+        var found = new List<Node>();
+        foreach (var fruits in fruitArr.Values)
+        {
+            foreach (var node in fruits)
+            {
+                if (node.GetBehaviour<FruitItem>() is not { isDie: false } fruit)
+                    continue;
+                var p = node.Position;
+                var half = fruit.diameter / 2f;
+                if (MathF.Abs(p.X - pos.X) <= rect.X + half && MathF.Abs(p.Y - pos.Y) <= rect.Y + half)
+                    found.Add(node);
+            }
+        }
+
+        return found;
     }
 
     public List<Node> GetAllFruitWithinCircle(Vector3 pos, float radius)
     {
-        // Not built yet.
-        return [];
+        var found = new List<Node>();
+        foreach (var fruits in fruitArr.Values)
+        {
+            foreach (var node in fruits)
+            {
+                if (node.GetBehaviour<FruitItem>() is { isDie: false } fruit && Vector3.Distance(node.Position, pos) <= (fruit.diameter / 2f) + radius)
+                    found.Add(node);
+            }
+        }
+
+        return found;
     }
 
     public Dictionary<int, List<Vector3>> GetAllFruitPosBySort()
