@@ -5,8 +5,8 @@ namespace Mirravel.Game;
 
 /// <summary>
 /// The barriers of a level: the theme's groups, the pieces dropped during play and their count.
-/// Barriers arrive with their own work; until then this container holds nothing: it drops
-/// nothing and nothing is hit.
+/// Barriers arrive with their own work; until then this container only counts the pieces a theme
+/// was made with: it drops nothing and nothing is hit.
 /// </summary>
 public sealed class BarrierItemCtrl
 {
@@ -20,40 +20,43 @@ public sealed class BarrierItemCtrl
 
     public IReadOnlyList<Node> barrierDropList => mBarrierDropList;
 
+    /// <summary>Per-level set-up: counts the active barrier pieces the theme in place was made with.</summary>
     public void Init()
     {
-        // Not built yet.
+        barrierNum = 0;
+        if (NodeRecordCtrl.I.barrierContainer is not { IsDestroyed: false } container)
+            return;
+        foreach (var piece in container.GetBehavioursInChildren<BarrierFragileBase>())
+        {
+            if (piece.Node.ActiveInHierarchy)
+                barrierNum++;
+        }
     }
 
     public void Reset()
     {
-        // Not built yet.
+        mBarrierDropList.Clear();
+        barrierNum = 0;
     }
 
+    /// <summary>The level's drop data has nothing to drop into yet; it is not kept.</summary>
     public void GenerateBarrierDropData(E_BarrierType type, string strDropProp)
     {
-        // Not built yet.
     }
 
+    /// <summary>Nothing drops.</summary>
     public void CheckGenerateBarrierDropItem()
     {
-        // Not built yet.
     }
 
+    /// <summary>There is no barrier for a group to touch.</summary>
     public void CheckFragileItemBroken(List<Node> groupFruit, float radius)
     {
-        // Not built yet.
     }
 
-    public List<Node> GetAllBarrierFragileItemWithinRectangle(Vector2 pos, Vector2 rect)
-    {
-        // Not built yet.
-        return [];
-    }
+    /// <summary>No barrier lies in any area.</summary>
+    public List<Node> GetAllBarrierFragileItemWithinRectangle(Vector2 pos, Vector2 rect) => [];
 
-    public List<Node> GetAllBarrierFragileItemWithinCircle(Vector3 pos, float radius)
-    {
-        // Not built yet.
-        return [];
-    }
+    /// <summary>No barrier lies in any area.</summary>
+    public List<Node> GetAllBarrierFragileItemWithinCircle(Vector3 pos, float radius) => [];
 }
