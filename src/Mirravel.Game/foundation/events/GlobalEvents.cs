@@ -30,7 +30,7 @@ public static class GlobalEvents
     /// <summary>A bool: the circle-bomb button's glow on or off.</summary>
     public const string UIProp_BombCircle_PS = "UIProp_BombCircle_PS";
 
-    /// <summary>A 32-bit int: the new score.</summary>
+    /// <summary>A 32-bit int: the score stage just reached (0 to 2), or -1 when the stage did not change.</summary>
     public const string Data_Score_Dirty = "Data_Score_Dirty";
 
     /// <summary>No arguments.</summary>

@@ -21,6 +21,13 @@ public sealed class EasyPoolMgr : Behaviour
     /// <summary>The manager of the game scene, once its node has been created.</summary>
     public static EasyPoolMgr? I => EngineRuntime.Current?.Services.Get(Slot);
 
+    /// <summary>
+    /// How many times the object has been taken out of a pool (0 for one no pool knows). A routine
+    /// that keeps a pooled object across a wait notes this and compares on arrival: a different
+    /// count means the object was returned and handed out again, to someone else.
+    /// </summary>
+    public static int TimesTaken(Node? node) => node == null ? 0 : PoolCore.TimesTaken(node);
+
     /// <summary>A free object of pool <paramref name="type"/>, or none when no pool has that name.</summary>
     public Node? GetTarget(string type)
     {

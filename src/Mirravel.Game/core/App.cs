@@ -1,0 +1,71 @@
+using Mirravel.Engine;
+using NorvUtils;
+using NorvUtils.EasyCSV;
+using NorvUtils.EasyPool;
+using NorvUtils.UI;
+
+namespace Mirravel.Game;
+
+/// <summary>The registry of the game's services; each property answers the one instance of its runtime.</summary>
+public static class App
+{
+    private static readonly ServiceKey<object> InitSlot = new(nameof(App) + ".isInit");
+    private static readonly object InitMark = new();
+
+    /// <summary>True from the first <see cref="Init"/> of the running game.</summary>
+    public static bool isInit => EngineRuntime.Current?.Services.Has(InitSlot) == true;
+
+    public static GameCtrl GameCtrl => GameCtrl.I;
+
+    public static GameData GameData => GameData.I;
+
+    public static FruitItemCtrl FruitItemCtrl => FruitItemCtrl.I;
+
+    public static BarrierItemCtrl BarrierItemCtrl => BarrierItemCtrl.I;
+
+    public static ThemeCtrl ThemeCtrl => ThemeCtrl.I;
+
+    public static PropCtrl PropCtrl => PropCtrl.I;
+
+    public static NodeRecordCtrl NodeRecordCtrl => NodeRecordCtrl.I;
+
+    public static EffectCtrl EffectCtrl => EffectCtrl.I;
+
+    public static TimeRecord TimeRecord => TimeRecord.I;
+
+    public static CoroutineCtrl CoroutineCtrl => CoroutineCtrl.I;
+
+    public static DataManager DataManager => DataManager.Instance;
+
+    public static ConfigManager ConfigManager => ConfigManager.Instance;
+
+    public static TipManager TipManager => TipManager.Instance;
+
+    public static AudioManager AudioManager => AudioManager.Instance;
+
+    public static EasyPoolMgr? EasyPoolMgr => EasyPoolMgr.I;
+
+    public static UIManager? UIManager => UIManager.Instance;
+
+    /// <summary>
+    /// The loading screen's quiet: the console hears nothing more, but the log stays on, so the
+    /// log file keeps every warning and error of the run.
+    /// </summary>
+    public static void QuietConsoleLog() => EngineRuntime.RequireCurrent().Logger.ConsoleQuiet = true;
+
+    /// <summary>
+    /// Starts the services, once, from the loading scene: the player record, the tables and the
+    /// level list, the daily record, the daily prop top-up on the first start of a day, and the
+    /// level to play.
+    /// </summary>
+    public static void Init()
+    {
+        EngineRuntime.RequireCurrent().Services.Set(InitSlot, InitMark);
+        DataManager.Init();
+        ConfigManager.Init();
+        TimeRecord.Init();
+        if (TimeRecord.mIsFirstLoginToday)
+            GameData.ResetPropData();
+        GameData.lv = DataManager.Lv;
+    }
+}
