@@ -1,5 +1,6 @@
 using Mirravel.Engine;
 using NorvUtils;
+using OverSeaSDK;
 using NorvUtils.EasyCSV;
 using NorvUtils.EasyPool;
 using NorvUtils.UI;
@@ -55,8 +56,8 @@ public static class App
 
     /// <summary>
     /// Starts the services, once, from the loading scene: the player record, the tables and the
-    /// level list, the daily record, the daily prop top-up on the first start of a day, and the
-    /// level to play.
+    /// level list, the daily record, the reward facade (which sets the service's listener and asks
+    /// for a balance report), the daily prop top-up on the first start of a day, and the level to play.
     /// </summary>
     public static void Init()
     {
@@ -64,6 +65,7 @@ public static class App
         DataManager.Init();
         ConfigManager.Init();
         TimeRecord.Init();
+        OverSeaSDKManager.I.Init();
         if (TimeRecord.mIsFirstLoginToday)
             GameData.ResetPropData();
         GameData.lv = DataManager.Lv;
