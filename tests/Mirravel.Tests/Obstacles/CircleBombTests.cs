@@ -15,10 +15,6 @@ public sealed class CircleBombTests : IDisposable
         var hud = new Node("uiCupRoot");
         var buttonNode = new Node("goPropBomb", hud) { Position = new Vector3(900f, 200f, 0f) };
         _button = buttonNode.AddBehaviour<PropBombCircleItem>();
-        _button.propType = E_PropType.Bomb_Circle;
-        _button.bombArea_line = Vector2.Zero;
-        _button.bombArea_list = Vector2.Zero;
-        _button.bombArea_radius = 1.5f;
         NodeRecordCtrl.I.uiCupRoot = hud;
         NodeRecordCtrl.I.goPropBomb = buttonNode;
     }
