@@ -66,4 +66,23 @@ public sealed class CircleBombTests : IDisposable
         _rig.RunSeconds(0.5);
         Assert.False(PropRig.StillOnField(near, take));
     }
+
+    [Fact]
+    public void ALevelReplacedWhileTheBombFliesGetsNoBlastAndTheButtonIsReArmedAnyway()
+    {
+        GameCtrl.I.HandleClick_propItem(_rig.Theme, _button.Node);
+        _rig.RunSeconds(0.3);
+
+        // The next level's theme takes the old one's place, with a bomb where the throw aimed.
+        _rig.Theme.Node.Destroy();
+        var next = new Node("theme_next").AddBehaviour<Theme>();
+        NodeRecordCtrl.I.theme = next;
+        NodeRecordCtrl.I.fruitContainer = new Node("fruitContainer", next.Node);
+        var bomb = PropRig.Bomb(E_PropType.Bomb_list, 0f, 0f);
+        var take = EasyPoolMgr.TimesTaken(bomb);
+        _rig.RunSeconds(1.5);
+
+        Assert.False(_button.isDie);
+        Assert.True(PropRig.StillOnField(bomb, take));
+    }
 }
