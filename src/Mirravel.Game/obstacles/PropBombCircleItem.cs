@@ -24,6 +24,15 @@ public sealed class PropBombCircleItem : BombItem
     public Node[] particleTrigger = [];
     public Node? goPropBombImg;
 
+    /// <summary>A circle bomb blasts a circle only; the strips every bomb starts with would sweep whole rows.</summary>
+    public PropBombCircleItem()
+    {
+        propType = E_PropType.Bomb_Circle;
+        bombArea_line = Vector2.Zero;
+        bombArea_list = Vector2.Zero;
+        bombArea_radius = PropTemplates.CIRCLE_BLAST_RADIUS;
+    }
+
     public override void TriggerBegin_Effects()
     {
         Trigger_ButtonState(true);

@@ -37,8 +37,7 @@ public sealed partial class PropCtrl
         flyer.radiusMin = 0f;
         flyer.radiusMax = 10f;
         flyer.onActEnd = copy => OnBoxPrizeLanded(copy, type, anchor);
-        if (flyer.cloneObject is { ChildCount: > 0 } clone && clone.GetChild(0).GetBehaviour<SpriteRenderer>() is { } picture)
-            picture.Sprite = GetSpriteByType(spriteAtlasProp, type);
+        ShowPrize(flyer, GetSpriteByType(spriteAtlasProp, type));
         flyer.Emit(posBegin, target, 1, 1f, BindParticle);
     }
 
@@ -52,6 +51,29 @@ public sealed partial class PropCtrl
         trail.LocalPosition = Vector3.Zero;
         if (trail.GetBehaviour<ParticleSystem>() is { } system)
             system.Play();
+    }
+
+    // The copy's picture is the first child of the flyer's template, or the template itself when
+    // the template is the picture; a world flyer draws a sprite, a HUD one an image.
+    private static void ShowPrize(FlyItem flyer, Sprite? sprite)
+    {
+        var clone = flyer.cloneObject ?? (flyer.Node.ChildCount > 0 ? flyer.Node.GetChild(0) : null);
+        if (clone == null)
+            return;
+        foreach (var holder in clone.ChildCount > 0 ? [clone.GetChild(0), clone] : new[] { clone })
+        {
+            if (holder.GetBehaviour<SpriteRenderer>() is { } renderer)
+            {
+                renderer.Sprite = sprite;
+                return;
+            }
+
+            if (holder.GetBehaviour<Image>() is { } image)
+            {
+                image.Sprite = sprite;
+                return;
+            }
+        }
     }
 
     private static Node? HudAnchorOf(E_PropType type)

@@ -61,4 +61,22 @@ public sealed class BlastTests : IDisposable
         _rig.RunSeconds(0.6);
         Assert.Equal(passBombState, PropRig.Props.propList.Contains(other));
     }
+
+    [Fact]
+    public void AFruitInTwoOverlappingBlastsIsCollectedOnce()
+    {
+        // The row of the line bomb and the column of the bomb it sets off cross at the first fruit.
+        Node[] fruits = [_rig.Fruit(2.5f, 0f), _rig.Fruit(-2f, 0f), _rig.Fruit(2.5f, 3f)];
+        FruitItemCtrl.I.fruitNum = fruits.Length;
+        var line = PropRig.Bomb(E_PropType.Bomb_line, 0f, 0f);
+        PropRig.Bomb(E_PropType.Bomb_list, 3.4f, -1f);
+
+        GameCtrl.I.HandleClick_propItem(_rig.Theme, line);
+        _rig.RunSeconds(1.5);
+
+        Assert.Empty(PropRig.Props.propList);
+        Assert.Equal(fruits.Length, _rig.BurstsPlayed);
+        Assert.Equal(0, FruitItemCtrl.I.fruitNum);
+        Assert.All(fruits, f => Assert.DoesNotContain(f, FruitItemCtrl.I.fruitArr[101]));
+    }
 }

@@ -15,10 +15,6 @@ public sealed class CircleBombTests : IDisposable
         var hud = new Node("uiCupRoot");
         var buttonNode = new Node("goPropBomb", hud) { Position = new Vector3(900f, 200f, 0f) };
         _button = buttonNode.AddBehaviour<PropBombCircleItem>();
-        _button.propType = E_PropType.Bomb_Circle;
-        _button.bombArea_line = Vector2.Zero;
-        _button.bombArea_list = Vector2.Zero;
-        _button.bombArea_radius = 1.5f;
         NodeRecordCtrl.I.uiCupRoot = hud;
         NodeRecordCtrl.I.goPropBomb = buttonNode;
     }
@@ -69,5 +65,24 @@ public sealed class CircleBombTests : IDisposable
 
         _rig.RunSeconds(0.5);
         Assert.False(PropRig.StillOnField(near, take));
+    }
+
+    [Fact]
+    public void ALevelReplacedWhileTheBombFliesGetsNoBlastAndTheButtonIsReArmedAnyway()
+    {
+        GameCtrl.I.HandleClick_propItem(_rig.Theme, _button.Node);
+        _rig.RunSeconds(0.3);
+
+        // The next level's theme takes the old one's place, with a bomb where the throw aimed.
+        _rig.Theme.Node.Destroy();
+        var next = new Node("theme_next").AddBehaviour<Theme>();
+        NodeRecordCtrl.I.theme = next;
+        NodeRecordCtrl.I.fruitContainer = new Node("fruitContainer", next.Node);
+        var bomb = PropRig.Bomb(E_PropType.Bomb_list, 0f, 0f);
+        var take = EasyPoolMgr.TimesTaken(bomb);
+        _rig.RunSeconds(1.5);
+
+        Assert.False(_button.isDie);
+        Assert.True(PropRig.StillOnField(bomb, take));
     }
 }

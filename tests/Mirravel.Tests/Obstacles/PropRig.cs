@@ -26,6 +26,7 @@ public sealed class PropRig : IDisposable
         var pools = new Node("EasyPoolMgr");
         pools.SetActive(false);
         PropTemplates.AddPools(pools);
+        Bursts = AddBurstPool(pools);
         pools.AddBehaviour<EasyPoolMgr>();
         pools.SetActive(true);
 
@@ -46,6 +47,12 @@ public sealed class PropRig : IDisposable
     public Theme Theme { get; }
 
     public Node Container { get; }
+
+    /// <summary>The pool of the fruits' bursts: one burst is taken for every fruit collected.</summary>
+    public BhvEasyPool Bursts { get; }
+
+    /// <summary>How many bursts have been handed out so far.</summary>
+    public int BurstsPlayed => Bursts.Node.Children.Concat(Container.Parent!.Children).Sum(EasyPoolMgr.TimesTaken);
 
     public static PropCtrl Props => PropCtrl.I;
 
@@ -76,6 +83,18 @@ public sealed class PropRig : IDisposable
         EasyPoolMgr.TimesTaken(prop) == take && Props.propList.Contains(prop);
 
     public void Dispose() => Host.Dispose();
+
+    private static BhvEasyPool AddBurstPool(Node pools)
+    {
+        var node = new Node(E_EasyPollType.FruitItemBomb, pools);
+        node.SetActive(false);
+        var template = new Node(E_EasyPollType.FruitItemBomb, node);
+        template.AddBehaviour<ParticleSystem>().StartLifetime = MinMaxValue.Of(0.3f);
+        var pool = node.AddBehaviour<BhvEasyPool>();
+        pool.initCacheSize = 1;
+        node.SetActive(true);
+        return pool;
+    }
 
     private static void Record(Dictionary<int, List<Node>> records, int code, Node node)
     {
