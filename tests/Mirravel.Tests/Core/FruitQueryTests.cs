@@ -118,4 +118,34 @@ public sealed class FruitQueryTests
         Assert.False(FieldRig.IsOutlined(again));
         Assert.Contains(again, field.GetAllFruitLife()[101]);
     }
+
+    [Fact]
+    public void PositionSortGathersEachKindInABandFromTheLeft()
+    {
+        using var rig = new FieldRig();
+        FieldRig.Fruit(101, 3f, 0f);
+        FieldRig.Fruit(202, -3f, 0f);
+        FieldRig.Fruit(101, 0f, 0f);
+        FieldRig.Fruit(202, 1.5f, 0f);
+        FieldRig.Fruit(101, -1.5f, 0f);
+
+        var places = FieldRig.Field.GetAllFruitPosBySort();
+
+        // The first code takes the three places nearest the far lower left, the next the rest.
+        Assert.Equal([-3f, -1.5f, 0f], places[101].Select(p => p.X));
+        Assert.Equal([1.5f, 3f], places[202].Select(p => p.X).Order());
+    }
+
+    [Fact]
+    public void TheLowestFruitIsTheFirstFoundAtTheLowestHeightOnTheField()
+    {
+        using var rig = new FieldRig();
+        FieldRig.Fruit(101, 0f, 150f);               // still far above the field
+        FieldRig.Fruit(202, 1f, -2f);
+        var first = FieldRig.Fruit(101, 2f, -2f);    // found first: the field is walked kind by kind
+
+        Assert.Same(first, FieldRig.Field.GetYMinFruitItem());
+        first.Position = new Vector3(2f, 120f, 0f);
+        Assert.Equal(1f, FieldRig.Field.GetYMinFruitItem()!.Position.X);
+    }
 }

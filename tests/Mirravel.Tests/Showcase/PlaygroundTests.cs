@@ -7,6 +7,7 @@ namespace Mirravel.Tests.Showcase;
 /// The engine end to end, headless: fruits pour in under physics (a routine spawns one per step,
 /// a tween grows each), settle inside the container, and a tap on one pops its group.
 /// </summary>
+[Collection(PhysicsScenarios.Name)]
 public sealed class PlaygroundTests
 {
     [Fact]
