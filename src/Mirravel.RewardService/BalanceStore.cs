@@ -14,7 +14,6 @@ internal sealed class BalanceStore
 {
     public const string FileName = "reward-service-balance.json";
     private const int Format = 1;
-    private const string BrokenSuffix = ".broken";
 
     // Far above any balance the service credits, and far below where adding to it could overflow.
     private const long MostCoins = 1_000_000_000_000_000;
@@ -67,7 +66,7 @@ internal sealed class BalanceStore
         {
             if (_stuck)
             {
-                var aside = MoveAside(FilePath);
+                var aside = BrokenFile.MoveAside(FilePath);
                 _stuck = false;
                 _logger.Write(LogLevel.Warning, $"Reward service balance: kept the unreadable {FilePath} as {aside}.");
             }
@@ -155,23 +154,8 @@ internal sealed class BalanceStore
 
     private string KeepAside(string path, bool main)
     {
-        try
-        {
-            return $"kept it as {MoveAside(path)}";
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _stuck |= main;
-            return $"could not move it aside ({ex.Message}), so nothing will be written over it until it can be";
-        }
-    }
-
-    private static string MoveAside(string path)
-    {
-        var target = path + BrokenSuffix;
-        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
-            target = $"{path}{BrokenSuffix}.{n}";
-        File.Move(path, target);
-        return target;
+        var note = BrokenFile.KeepAside(path, out var stuck);
+        _stuck |= stuck && main;
+        return note;
     }
 }

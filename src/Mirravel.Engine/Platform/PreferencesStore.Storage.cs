@@ -3,7 +3,6 @@ namespace Mirravel.Engine;
 /// <summary>Reading, recovering and writing the preferences file.</summary>
 public sealed partial class PreferencesStore
 {
-    private const string BrokenSuffix = ".broken";
     private const int FirstRetryFrames = 60;
     private const int MaxRetryFrames = 3600;
 
@@ -97,26 +96,9 @@ public sealed partial class PreferencesStore
 
     private string KeepAside(string path, out bool stuck)
     {
-        try
-        {
-            stuck = false;
-            return $"kept it as {MoveAside(path)}";
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            stuck = path == FilePath;
-            return $"could not move it aside ({ex.Message}), so nothing will be written over it until it can be";
-        }
-    }
-
-    // Never overwrites an earlier broken file: each one may hold progress someone wants back.
-    private static string MoveAside(string path)
-    {
-        var target = path + BrokenSuffix;
-        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
-            target = $"{path}{BrokenSuffix}.{n}";
-        File.Move(path, target);
-        return target;
+        var note = BrokenFile.KeepAside(path, out var couldNotMove);
+        stuck = couldNotMove && path == FilePath;
+        return note;
     }
 
     private bool WriteFile()
@@ -126,7 +108,7 @@ public sealed partial class PreferencesStore
             Directory.CreateDirectory(Folder);
             if (_brokenInPlace)
             {
-                var aside = MoveAside(FilePath);
+                var aside = BrokenFile.MoveAside(FilePath);
                 _brokenInPlace = false;
                 _logger.Write(LogLevel.Warning, $"Preferences: kept the unreadable {FilePath} as {aside}.");
             }
