@@ -1,0 +1,105 @@
+using Mirravel.Engine;
+using Mirravel.Game;
+using Mirravel.Tests.Foundation.Ui;
+
+namespace Mirravel.Tests.Screens;
+
+/// <summary>
+/// The loading screen lets the game scene in when its bar is full and the reward service has
+/// reported a cash-reward mode or a login; with neither, the plain puzzle comes in after 10 s.
+/// </summary>
+public sealed class LoadingActivationTests : IDisposable
+{
+    private readonly UiRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    public static TheoryData<bool, double?, double?, double> Cases => new()
+    {
+        // IBU at start: the bar fills at 0.2 a second and the game comes in with the full bar.
+        { true, null, null, 5.0 },
+
+        // Not IBU: the bar takes 1 / 0.12 s; an early login waits for it, a late one lets it in at once.
+        { false, 3.0, null, 100.0 / 12.0 },
+        { false, 9.0, null, 9.0 },
+
+        // A later IBU report allows the activation but keeps the slow bar chosen at start.
+        { false, null, 2.0, 100.0 / 12.0 },
+
+        // Neither report: the time-out.
+        { false, null, null, UILoading.NoReportTimeout },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void TheGameSceneComesInWhenTheBarIsFullAndAReportHasCome(bool ibuAtStart, double? loginAt, double? ibuAt, double expected)
+    {
+        var reward = new FakeLoadingReward(ibuAtStart);
+        var loading = StartLoading(reward);
+
+        var arrived = RunUntilGameScene(() =>
+        {
+            if (loginAt is { } l && _rig.Now >= l && !loading.isLoginSucc)
+                reward.ReportLogin("Rp");
+            if (ibuAt is { } i && _rig.Now >= i && !loading.isIBU)
+                reward.ReportIbu();
+        });
+
+        Assert.InRange(arrived, expected - 1e-6, expected + (2 * UiRig.Frame));
+        Assert.Equal(1, reward.Inits);
+        Assert.Equal(loginAt == null && ibuAt == null && !ibuAtStart, _rig.Log.Contains("no login or cash-reward report after 10 s"));
+    }
+
+    [Fact]
+    public void ALoginKeepsItsCurrencyUnitInThePreferences()
+    {
+        var reward = new FakeLoadingReward(isIbuAtStart: false);
+        StartLoading(reward);
+
+        reward.ReportLogin("USD");
+
+        Assert.Equal("USD", _rig.Host.Runtime.Preferences.GetString(UILoading.UnitKey));
+        Assert.True(_rig.Log.Contains("登录成功 币种unit：USD"));
+    }
+
+    [Theory]
+    [InlineData("btnAgreement", URLConfig.Agreement)]
+    [InlineData("btnPrivacy", URLConfig.Privacy)]
+    public void TheDocumentButtonsOpenTheirDocuments(string button, string url)
+    {
+        _rig.Host.Runtime.Scenes.Register(SceneNames.UILoading, LoadingScene.Build);
+        _rig.Host.Runtime.Scenes.Register(SceneNames.UIGame, _ => { });
+        LoadingReward.Current = new FakeLoadingReward(isIbuAtStart: true);
+        var scene = _rig.Host.LoadScene(SceneNames.UILoading);
+        _rig.Host.Step();
+
+        var node = scene.Find("Canvas/links/" + button)!;
+        _rig.Host.Tap(node);
+
+        var opened = Assert.Single(_rig.Host.Launches.Launched);
+        Assert.Contains(url, string.Join(' ', opened.ArgumentList) + opened.Arguments, StringComparison.Ordinal);
+    }
+
+    private UILoading StartLoading(FakeLoadingReward reward)
+    {
+        LoadingReward.Current = reward;
+        _rig.Host.Runtime.Scenes.Register(SceneNames.UIGame, scene => new Node("GameRoot"));
+        var loading = new Node("UILoading").AddBehaviour<UILoading>();
+        _rig.Host.Step();
+        return loading;
+    }
+
+    private double RunUntilGameScene(Action eachFrame)
+    {
+        var scenes = _rig.Host.Runtime.Scenes;
+        var ran = _rig.Host.RunUntil(
+            () =>
+            {
+                eachFrame();
+                return scenes.ActiveScene.Name == SceneNames.UIGame;
+            },
+            maxFrames: 64 * 20);
+        Assert.True(ran, "the game scene never came in");
+        return _rig.Now;
+    }
+}
