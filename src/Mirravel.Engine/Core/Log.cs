@@ -27,6 +27,12 @@ public sealed class Logger
 
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// When set, console sinks hear nothing more while the others (the log file) keep every
+    /// line: a game that wants a quiet terminal still keeps its warnings and errors on disk.
+    /// </summary>
+    public bool ConsoleQuiet { get; set; }
+
     /// <summary>Every error and exception written since start, newest last (bounded).</summary>
     public IReadOnlyCollection<string> Errors => _errors;
 
@@ -58,7 +64,10 @@ public sealed class Logger
         lock (_sinks)
         {
             foreach (var sink in _sinks)
-                sink.Write(level, message);
+            {
+                if (!ConsoleQuiet || sink is not ConsoleLogSink)
+                    sink.Write(level, message);
+            }
         }
     }
 

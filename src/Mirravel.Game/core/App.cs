@@ -10,6 +10,7 @@ namespace Mirravel.Game;
 public static class App
 {
     private static readonly ServiceKey<object> InitSlot = new(nameof(App) + ".isInit");
+    private static readonly object InitMark = new();
 
     /// <summary>True from the first <see cref="Init"/> of the running game.</summary>
     public static bool isInit => EngineRuntime.Current?.Services.Has(InitSlot) == true;
@@ -46,8 +47,25 @@ public static class App
 
     public static UIManager? UIManager => UIManager.Instance;
 
+    /// <summary>
+    /// The loading screen's quiet: the console hears nothing more, but the log stays on, so the
+    /// log file keeps every warning and error of the run.
+    /// </summary>
+    public static void QuietConsoleLog() => EngineRuntime.RequireCurrent().Logger.ConsoleQuiet = true;
+
+    /// <summary>
+    /// Starts the services, once, from the loading scene: the player record, the tables and the
+    /// level list, the daily record, the daily prop top-up on the first start of a day, and the
+    /// level to play.
+    /// </summary>
     public static void Init()
     {
-        // Not built yet.
+        EngineRuntime.RequireCurrent().Services.Set(InitSlot, InitMark);
+        DataManager.Init();
+        ConfigManager.Init();
+        TimeRecord.Init();
+        if (TimeRecord.mIsFirstLoginToday)
+            GameData.ResetPropData();
+        GameData.lv = DataManager.Lv;
     }
 }

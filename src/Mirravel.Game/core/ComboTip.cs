@@ -1,10 +1,16 @@
+using System.Globalization;
 using Mirravel.Engine;
+using NorvUtils;
 
 namespace Mirravel.Game;
 
 /// <summary>The combo banner of the HUD, shown for groups of seven and more.</summary>
+/// <remarks>Lifecycle: shown by <see cref="Show"/>; its "comboAmn" animation hides it when it ends.</remarks>
 public sealed class ComboTip : Behaviour
 {
+    public const string ANIMATION = "comboAmn";
+    public const string SOUND_PREFIX = "combo_";
+
     public Node? trsTip;
     public SpriteAtlas? atlas;
 
@@ -16,18 +22,45 @@ public sealed class ComboTip : Behaviour
 
     public int mIndex;
 
+    /// <summary>The banner index for a group size: none (-1) up to 6, then one level up every two fruits from 7, the top from 13.</summary>
+    public int BannerIndex(int comboIndex)
+    {
+        if (comboIndex <= 6)
+            return -1;
+        var fromTop = comboIndex switch
+        {
+            <= 8 => 4,
+            <= 10 => 3,
+            <= 12 => 2,
+            _ => 1,
+        };
+
+        // Fewer banners than levels: the lower levels share the first banner rather than name one that is not there.
+        return Math.Max(0, maxNum - fromTop);
+    }
+
     public void Show(int comboIndex)
     {
-        // Not built yet.
+        var banner = BannerIndex(comboIndex);
+        if (banner < 0)
+            return;
+        mIndex = banner;
+        AudioManager.Instance.Play(SOUND_PREFIX + mIndex.ToString(CultureInfo.InvariantCulture));
+        RefreshFrame();
+        Node.SetActive(true);
+        if (GetBehaviourInChildren<Animator>() is { } animator)
+            animator.Play(ANIMATION);
     }
 
+    /// <summary>Shows the banner of <see cref="mIndex"/>; a missing sprite leaves the previous one.</summary>
     public void RefreshFrame()
     {
-        // Not built yet.
+        var name = atlasNameTemplate.Replace("*", mIndex.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        if (atlas?.GetSprite(name) is not { } sprite || trsTip?.GetBehaviour<Image>() is not { } image)
+            return;
+        image.Sprite = sprite;
+        image.SetNativeSize();
     }
 
-    public void Hide()
-    {
-        // Not built yet.
-    }
+    public void Hide() => Node.SetActive(false);
 }

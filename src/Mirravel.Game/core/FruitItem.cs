@@ -1,4 +1,6 @@
+using System.Numerics;
 using Mirravel.Engine;
+using Mirravel.Game.Widgets;
 
 namespace Mirravel.Game;
 
@@ -10,6 +12,15 @@ namespace Mirravel.Game;
 /// <remarks>Lifecycle: taken from the "FruitItem" pool, <see cref="Init"/> for its kind, marked dying when collected, returned to the pool.</remarks>
 public class FruitItem : Behaviour
 {
+    /// <summary>How far a hit fruit swells in its pulse.</summary>
+    public const float HitPulseScale = 1.1f;
+
+    /// <summary>Seconds of each half of the pulse.</summary>
+    public const float HitPulseHalf = 0.07f;
+
+    /// <summary>Beats of the pulse.</summary>
+    public const int HitPulseBeats = 5;
+
     public Color curC;
     public int typeId = -1;
     public float diameter = 1.1f;
@@ -21,8 +32,10 @@ public class FruitItem : Behaviour
         get => mIsDie;
         set
         {
-            // Not built yet.
             mIsDie = value;
+            ShowHitState(value);
+            if (value)
+                FruitItemCtrl.I.PutTargetLife(Node);
         }
     }
 
@@ -30,16 +43,39 @@ public class FruitItem : Behaviour
 
     public virtual void Init(S_FruitInfo inFruitInfo)
     {
-        // Not built yet.
+        mFruitInfo = inFruitInfo;
+        typeId = inFruitInfo.typeId;
+        curC = inFruitInfo.aimColor;
+
+        // A pooled fruit may come back still outlined and pulsing from its last use.
+        mIsDie = false;
+        ShowHitState(false);
+        RefreshSpriteFrame();
     }
 
     public virtual void ShowHitState(bool isHit)
     {
-        // Not built yet.
+        var renderer = GetBehaviour<SpriteRenderer>();
+        if (!isHit)
+        {
+            Node.KillTweens();
+            renderer?.DisableKeyword(SpriteRenderer.AlphaOutlineKeyword);
+            renderer?.DisableKeyword(SpriteRenderer.InnerOutlineKeyword);
+            Node.LocalScale = Vector3.One;
+            return;
+        }
+
+        renderer?.EnableKeyword(SpriteRenderer.AlphaOutlineKeyword);
+        renderer?.EnableKeyword(SpriteRenderer.InnerOutlineKeyword);
+        var pulse = TweenManager.Sequence().SetOwner(Node);
+        pulse.Append(Node.ScaleTo(HitPulseScale, HitPulseHalf));
+        pulse.Append(Node.ScaleTo(1f, HitPulseHalf));
+        pulse.SetLoops(HitPulseBeats);
     }
 
     protected virtual void RefreshSpriteFrame()
     {
-        // Not built yet.
+        if (GetBehaviour<BhvAtlasFrame>() is { } frame)
+            frame.index = typeId;
     }
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Mirravel.Engine;
+using NorvEvents;
+using NorvUtils;
 
 namespace Mirravel.Game;
 
@@ -18,18 +21,56 @@ public sealed class Game : Behaviour
     public Node? gerRoot;
     public int roleFrameIndex;
 
-    public void SpriteClick_FruitItem(Node trsTarget)
-    {
-        // Not built yet.
-    }
+    public void SpriteClick_FruitItem(Node trsTarget) => GameCtrl.I.HandleClick_fruitItem(this, trsTarget);
 
-    public void SpriteClick_PropItem(Node trsTarget)
-    {
-        // Not built yet.
-    }
+    public void SpriteClick_PropItem(Node trsTarget) => GameCtrl.I.HandleClick_propItem(this, trsTarget);
 
+    /// <summary>Of the first two customers, the one further left walks in (the first on a tie) and the other walks out.</summary>
     public void SwitchCustomer()
     {
-        // Not built yet.
+        if (customerRoot is not { ChildCount: >= 2 } root)
+            return;
+        var first = root.GetChild(0);
+        var second = root.GetChild(1);
+        var (entering, leaving) = second.Position.X < first.Position.X ? (second, first) : (first, second);
+        entering.GetBehaviour<Customer>()?.Enter(ref roleFrameIndex);
+        leaving.GetBehaviour<Customer>()?.Exit();
+    }
+
+    protected override void Awake()
+    {
+        var records = NodeRecordCtrl.I;
+        records.cupRoot = cupRoot;
+        records.themeBgRoot = bgRoot;
+        records.themeRoot = themeRoot;
+        records.fruitMask = fruitMask;
+        records.trsTable = trsTable;
+        records.gemRoot = gerRoot;
+        if (fruitMask != null)
+            fruitMask.LocalScale = new Vector3(18f, 12f, 1f);
+    }
+
+    protected override void OnEnable()
+    {
+        GlobalEvent.Addlistener<Node>(GlobalEvents.SpriteClick_FruitItem, SpriteClick_FruitItem);
+        GlobalEvent.Addlistener<Node>(GlobalEvents.SpriteClick_PropItem, SpriteClick_PropItem);
+        GlobalEvent.Addlistener(GlobalEvents.SwitchCustomer, SwitchCustomer);
+    }
+
+    protected override void OnDisable()
+    {
+        GlobalEvent.Removelistener<Node>(GlobalEvents.SpriteClick_FruitItem, SpriteClick_FruitItem);
+        GlobalEvent.Removelistener<Node>(GlobalEvents.SpriteClick_PropItem, SpriteClick_PropItem);
+        GlobalEvent.Removelistener(GlobalEvents.SwitchCustomer, SwitchCustomer);
+    }
+
+    protected override void Update()
+    {
+        var level = GameCtrl.I;
+        if (level.isBombState)
+            level.CheckPassLv();
+        DataManager.Instance.CheckSave();
+        TimeRecord.I.CheckSave();
+        level.CheckBarrierGroupBrokenInterval();
     }
 }

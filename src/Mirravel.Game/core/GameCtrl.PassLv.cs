@@ -1,13 +1,188 @@
 using System.Collections;
+using System.Numerics;
+using Mirravel.Engine;
+using NorvUtils;
+using NorvUtils.EasyPool;
+using NorvUtils.UI;
 
 namespace Mirravel.Game;
 
 public sealed partial class GameCtrl
 {
+    /// <summary>Seconds the pass banner plays before the trails leave.</summary>
+    public const float PassBannerSeconds = 2.7f;
+
+    /// <summary>Speed of a light trail, in world units per second.</summary>
+    public const float TrailSpeed = 20f;
+
+    /// <summary>Seconds between two trail launches.</summary>
+    public const float TrailLaunchInterval = 0.1f;
+
+    /// <summary>Light trails of the level pass that have not landed yet.</summary>
+    public int trailsInFlight => mTrailsInFlight;
+
     /// <summary>The pass banner, then light trails that leave a bomb on spaced fruits, then the bomb state.</summary>
     public IEnumerator GenerateBombsAfterPassLv()
     {
-        // Not built yet.
-        yield break;
+        UIManager.Instance?.GetWindow<UIPassLvAmn>(true)?.Open();
+        yield return Wait.Seconds(PassBannerSeconds);
+        var points = FruitItemCtrl.I.GetAllBombPointFruitItem();
+        var camera = EngineRuntime.RequireCurrent().MainCamera;
+        var halfHeight = camera?.OrthographicSize ?? CameraView.DefaultHalfHeight;
+        var sh = (halfHeight * Screen.Height / Screen.Width * 0.5f) + (camera?.Node.Position.Y ?? 0f);
+        var minRunTime = points.Count == 0 ? 0.02f : 999f;
+        foreach (var fruit in points)
+        {
+            var p0 = new Vector3(-2f, sh, 0f);
+            var p2 = fruit.Position + new Vector3(0f, 0.5f, 0f);
+            var p1 = new Vector3(
+                ((p0.X + p2.X) / 2f) + MyRandom.Range(-2f, 2f),
+                ((p0.Y + p2.Y) / 2f) + MyRandom.Range(-2f, 2f),
+                (p0.Z + p2.Z) / 2f);
+            Vector3[] path = [p0, p1, p2];
+            var duration = CalculateTotalLength(path) / TrailSpeed;
+            minRunTime = Math.Min(minRunTime, duration);
+            LaunchTrail(path, duration);
+            AudioManager.Instance.Play(E_AudioType.LightFly);
+            yield return Wait.Seconds(TrailLaunchInterval);
+        }
+
+        if (minRunTime > 0f)
+            yield return Wait.Seconds(minRunTime);
+        isBombState = true;
     }
+
+    private void LaunchTrail(Vector3[] path, float duration)
+    {
+        var target = path[^1];
+        var run = mLevelRun;
+        if (EasyPoolMgr.I?.GetTarget(E_EasyPollType.Particle_Trail) is not { } trail)
+        {
+            // Without its effect the trail is only late: its bomb still lands.
+            PlaceTrailBomb(target);
+            return;
+        }
+
+        trail.SetParent(NodeRecordCtrl.I.themeRoot);
+        trail.Position = new Vector3(0f, path[0].Y, 0f);
+        var taken = EasyPoolMgr.TimesTaken(trail);
+        mTrailsInFlight++;
+        trail.PathTo(path, duration)
+            .OnComplete(() =>
+            {
+                // A level started meanwhile has its own field; this trail's bomb belongs to none.
+                if (run != mLevelRun)
+                    return;
+                AudioManager.Instance.Play(E_AudioType.OverLight);
+                PlaceTrailBomb(target);
+            })
+            .OnKill(() =>
+            {
+                // Also when the trail was destroyed on the way: the level must not wait for it forever.
+                if (run == mLevelRun)
+                    mTrailsInFlight--;
+                if (EasyPoolMgr.TimesTaken(trail) == taken)
+                    EasyPoolMgr.I?.PutTarget(E_EasyPollType.Particle_Trail, trail);
+            });
+    }
+
+    private static void PlaceTrailBomb(Vector3 target) =>
+        PropCtrl.I.GeneratePropByType(MyRandom.Range(0f, 1f) < 0.5f ? E_PropType.Bomb_line : E_PropType.Bomb_list, target);
+
+    /// <summary>
+    /// One frame of the clearing: a live bomb goes off at most every 0.03 s; with none left, the
+    /// fruits still on the field are collected with the physics frozen; once the fruit and prop
+    /// records are empty and no trail flies, the level is recorded and the popups are due.
+    /// </summary>
+    public void CheckPassLv()
+    {
+        if (PickLiveBomb() is { } bomb)
+        {
+            if (mBombInterval > 0f)
+            {
+                mBombInterval -= Time.DeltaTime;
+                return;
+            }
+
+            AudioManager.Instance.Play(E_AudioType.BombLine, 1f, onlyOnceStay: true);
+            bomb.TriggerBegin(null);
+            mBombInterval = PassBombInterval;
+            return;
+        }
+
+        var fruits = FruitItemCtrl.I;
+        if (!HasRecordedFruit(fruits) && PropCtrl.I.mPropList.Count == 0 && mTrailsInFlight == 0)
+        {
+            isBombState = false;
+            mBombInterval = 0f;
+            GameData.I.NextLv();
+            if (OSGameManager.I is { } rewards)
+                rewards.passLvPopUpRedBagState = true;
+            return;
+        }
+
+        var physics = EngineRuntime.RequireCurrent().Physics;
+        if (physics.AutoStep)
+            physics.AutoStep = false;
+        var records = NodeRecordCtrl.I;
+
+        // Fruits a repetition already took are dying: each frame starts a collection of the rest only.
+        var group = new List<Node>();
+        if (records.fruitContainer is { IsDestroyed: false } container)
+        {
+            foreach (var child in container.Children)
+            {
+                if (child.ActiveInHierarchy && child.GetBehaviour<FruitItem>() is { isDie: false })
+                    group.Add(child);
+            }
+        }
+
+        if (records.barrierContainer is { IsDestroyed: false } barriers)
+        {
+            foreach (var barrier in barriers.GetBehavioursInChildren<BarrierFragileBase>())
+                barrier.HandleDie();
+        }
+
+        if (group.Count > 0 && records.theme is { IsDestroyed: false } theme)
+            theme.StartRoutine(PutGroupInOrder(group, 2));
+        PropCtrl.I.RecycleAll();
+    }
+
+    private static bool HasRecordedFruit(FruitItemCtrl fruits)
+    {
+        foreach (var list in fruits.fruitArr.Values)
+        {
+            if (list.Count > 0)
+                return true;
+        }
+
+        return false;
+    }
+
+    // A bomb that went off or is merging stays listed until it is recycled; the clearing only
+    // sets off the ones still armed, drawn uniformly among them.
+    private static PropItem? PickLiveBomb()
+    {
+        var bombs = PropCtrl.I.mBombList;
+        var live = 0;
+        foreach (var node in bombs)
+        {
+            if (IsLiveBomb(node))
+                live++;
+        }
+
+        if (live == 0)
+            return null;
+        var pick = MyRandom.Range(0, live);
+        foreach (var node in bombs)
+        {
+            if (IsLiveBomb(node) && pick-- == 0)
+                return node.GetBehaviour<PropItem>();
+        }
+
+        return null;
+    }
+
+    private static bool IsLiveBomb(Node node) =>
+        !node.IsDestroyed && node.GetBehaviour<PropItem>() is { isDie: false };
 }

@@ -1,6 +1,12 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Mirravel.Engine;
+using Mirravel.Game.Widgets;
+using NorvEvents;
+using NorvUtils;
+using NorvUtils.EasyCSV;
+using NorvUtils.EasyPool;
 
 namespace Mirravel.Game;
 
@@ -18,7 +24,36 @@ public sealed partial class GameCtrl
     /// <summary>Cup slots in the game scene.</summary>
     public static int MAX_CUP_NUM = 3;
 
+    /// <summary>What a level without a task is asked for.</summary>
+    public const int FallbackTaskNeed = 10;
+
+    /// <summary>Seconds between two end-of-level bombs.</summary>
+    public const float PassBombInterval = 0.03f;
+
+    /// <summary>Fruits of the first fill, one per physics step.</summary>
+    public const int InitFruitCount = 40;
+
+    /// <summary>Groups of this many fruits drop a line bomb, hit barriers and send the combo event.</summary>
+    public const int ComboMinGroup = 4;
+
+    /// <summary>Seconds between a big group's tap and its line bomb.</summary>
+    public const float LineBombDelay = 0.24f;
+
+    /// <summary>Seconds between two refill batches.</summary>
+    public const float RefillBatchInterval = 0.1f;
+
+    /// <summary>How much higher refills drop on a scrolling theme, whose spawn point is the top of a tall field.</summary>
+    public const float ScrollingSpawnRise = 10f;
+
     private static readonly ServiceKey<GameCtrl> Slot = new(nameof(GameCtrl));
+
+    // Counts level starts, so a delivery, trail or bomb that lands after the next level began
+    // can tell it belongs to the level that was left.
+    private int mLevelRun;
+
+    // Light trails of the level pass still on their way to their fruit; the level is not
+    // recorded while one flies, since it still brings a bomb.
+    private int mTrailsInFlight;
 
     /// <summary>Cap on the items on the field (fruits, props, barriers); the theme sets it at level start.</summary>
     public int maxItemNum = 55;
@@ -46,57 +81,218 @@ public sealed partial class GameCtrl
 
     public int comboIndex => mComboIndex;
 
+    /// <summary>Which level start this is; a flight started earlier compares it on landing.</summary>
+    public int levelRun => mLevelRun;
+
     public void InitGame(int level)
     {
-        // Not built yet.
+        var config = ConfigManager.Instance.GetTargetLevelConfig(level);
+        if (config == null && !HasOwnTheme(level))
+            config = FallbackLevel(level);
+        Reset();
+        if (config != null)
+        {
+            ThemeCtrl.I.newFruitId = config.newFruit;
+            GenerateTaskInfo(config.juiceInfo);
+            themeIndex = config.themeId;
+            FruitItemCtrl.I.GenerateFruitData(config.fruits);
+            if (taskInfo.Count == 0)
+                AddFallbackTask(level, config.fruits);
+
+            // The theme goes first: the barrier set-up counts the pieces of the theme in place,
+            // and before it that was still the previous level's.
+            ThemeCtrl.I.LoadTheme(themeIndex);
+            BarrierItemCtrl.I.GenerateBarrierDropData(E_BarrierType.Magic, config.magicBottle);
+            InitPropData();
+            InitBarrierData();
+            GameData.I.Init();
+            return;
+        }
+
+        ThemeCtrl.I.LoadThemeByDataEditor(level);
+        themeIndex = level;
+        InitPropData();
+        InitBarrierData();
+        GameData.I.Init();
     }
 
     public void Reset()
     {
-        // Not built yet.
+        isTaskComplete = false;
+        isBombState = false;
+        mBombInterval = 0f;
+        mTrailsInFlight = 0;
+
+        // Deliveries, trails and bombs still on their way belong to the level being left.
+        mLevelRun++;
+        var records = NodeRecordCtrl.I;
+        if (records.fruitContainer is { IsDestroyed: false } container)
+        {
+            for (var i = container.ChildCount - 1; i >= 0; i--)
+                container.GetChild(i).DestroyImmediate();
+        }
+
+        FruitItemCtrl.I.Reset();
+        BarrierItemCtrl.I.Reset();
+        PropCtrl.I.Reset();
+        var runtime = EngineRuntime.RequireCurrent();
+        runtime.Physics.AutoStep = true;
+        ThemeCtrl.I.newFruitId = string.Empty;
+        if (runtime.MainCamera is { } camera)
+            camera.Node.Position = new Vector3(0f, 0f, -10f);
+        if (records.themeBgRoot is { IsDestroyed: false } bg)
+            bg.Position = Vector3.Zero;
+        if (records.cupRoot is { IsDestroyed: false } cups)
+            cups.Position = Vector3.Zero;
+        barrierGroupCur = null;
     }
 
+    /// <summary>The first fill: 40 fruits, one per physics step, whatever the theme's target.</summary>
     public IEnumerator InitAllFruits()
     {
-        // Not built yet.
-        yield break;
+        for (var i = 0; i < InitFruitCount; i++)
+        {
+            FruitItemCtrl.I.GenerateFruitItem();
+            BarrierItemCtrl.I.CheckGenerateBarrierDropItem();
+            AudioManager.Instance.Play(E_AudioType.Drop, 2f, 0.25f);
+            yield return Wait.FixedStep;
+        }
     }
 
+    /// <summary>Tops the field up to the theme's target, within the item cap, in colour-group batches.</summary>
     public void CheckGenerateFruitItem()
     {
-        // Not built yet.
+        AudioManager.Instance.Play(E_AudioType.Drop, 2f, 0.1f);
+        if (isTaskComplete)
+            return;
+        var fruits = FruitItemCtrl.I;
+        var n = maxItemNum - (fruits.fruitNum + PropCtrl.I.propNum + BarrierItemCtrl.I.barrierNum);
+        n = Math.Min(n, fruits.fruitNumNeed);
+        if (n <= 0)
+            return;
+        var batches = new List<KeyValuePair<int, List<S_FruitInfo>>>();
+        for (var i = 0; i < n; i++)
+        {
+            var kind = fruits.GetFruitInfoRandom();
+            var batch = batches.FindIndex(b => b.Key == kind.type);
+            if (batch < 0)
+                batches.Add(new(kind.type, [kind]));
+            else
+                batches[batch].Value.Add(kind);
+        }
+
+        if (NodeRecordCtrl.I.theme is { IsDestroyed: false } theme)
+            theme.StartRoutine(GenerateFruitItemByInterval(batches));
     }
 
+    /// <summary>The road of one tap on a fruit: collect its group, drop a line bomb and hit barriers for big ones, and score.</summary>
     public void HandleClick_fruitItem(Behaviour monoCtrl, Node trsTarget)
     {
-        // Not built yet.
-    }
+        var fruit = trsTarget.GetBehaviour<FruitItem>();
+        if (fruit == null || fruit.isDie)
+            return;
+        var group = FruitItemCtrl.I.GetTargetGroup(trsTarget);
+        if (group == null || group.Count == 0)
+            return;
+        if (group.Count >= 2)
+            monoCtrl.StartRoutine(PutGroupInOrder(group, 1));
+        if (group.Count >= ComboMinGroup)
+        {
+            monoCtrl.StartRoutine(GeneratePropByTypeDelay(E_PropType.Bomb_line, group[3].Position, LineBombDelay));
+            mComboIndex = group.Count;
+            BarrierItemCtrl.I.CheckFragileItemBroken(group, fruit.diameter / 2f);
+            GlobalEvent.Dispatcher(GlobalEvents.UIComboTip);
+        }
+        else
+        {
+            mComboIndex = -1;
+        }
 
-    public void CheckPassLv()
-    {
-        // Not built yet.
+        GameData.I.ScoreDirty(group.Count);
     }
 
     public void PlayParticleByBhv(string poolType, Node trsParent, Vector3 posInit, float scaleCur)
     {
-        // Not built yet.
+        if (EasyPoolMgr.I?.GetTarget(poolType) is not { } effect)
+            return;
+        effect.SetParent(trsParent);
+        effect.Position = posInit;
+        effect.LocalScale = new Vector3(scaleCur);
+        effect.SetActive(true);
+        effect.GetBehaviour<BhvParticle>()?.Play(poolType);
     }
 
     /// <summary>The length of the polyline through <paramref name="path"/>; 0 for fewer than two points.</summary>
     public static float CalculateTotalLength(Vector3[] path)
     {
-        // Not built yet.
-        return 0f;
+        var total = 0f;
+        for (var i = 1; i < path.Length; i++)
+            total += Vector3.Distance(path[i - 1], path[i]);
+        return total;
     }
 
     private IEnumerator GenerateFruitItemByInterval(List<KeyValuePair<int, List<S_FruitInfo>>> fruitInfo)
     {
-        // Not built yet.
-        yield break;
+        var yAdd = ThemeCtrl.I.isOwnNextPos ? ScrollingSpawnRise : 0f;
+        foreach (var (_, kinds) in fruitInfo)
+        {
+            var p = NodeRecordCtrl.I.fruitMask?.Position ?? Vector3.Zero;
+            var dx = MyRandom.Range(-1f, 1f);
+            var dy = MyRandom.Range(-1f, 1f);
+            foreach (var kind in kinds)
+            {
+                FruitItemCtrl.I.GenerateFruitItemByInfo(kind, new Vector3(p.X + dx, p.Y + dy + yAdd, p.Z));
+                PropCtrl.I.CheckGeneratePropBox();
+                BarrierItemCtrl.I.CheckGenerateBarrierDropItem();
+            }
+
+            yield return Wait.Seconds(RefillBatchInterval);
+        }
     }
 
     private void FadeThemeRoot()
     {
-        // Not built yet.
+        if (NodeRecordCtrl.I.themeRoot?.GetBehaviour<CanvasGroup>() is not { } group)
+            return;
+        var fade = TweenManager.Sequence();
+        fade.Append(group.FadeTo(0f, 0.5f));
+        fade.Append(group.FadeTo(1f, 0.5f));
+    }
+
+    // A level index past the table that has no theme of its own would be an empty field with
+    // no tasks: play the table's level at the same place in a repeat of the table instead.
+    private static CSVLevel? FallbackLevel(int level)
+    {
+        var levels = ConfigManager.Instance.mCsvLevel;
+        if (levels.Count == 0)
+        {
+            Log.Error($"GameCtrl.InitGame: there is no level table, so level {level + 1} has neither a row nor a theme");
+            return null;
+        }
+
+        var row = ((level % levels.Count) + levels.Count) % levels.Count;
+        Log.Warning($"GameCtrl.InitGame: level {level + 1} is past the {levels.Count} levels of {ConfigManager.LEVEL_TABLE_NAME} and has no theme of its own ({ThemeCtrl.THEME_PATH}{level}); playing the row of level {row + 1}");
+        return levels[row];
+    }
+
+    // A level with no task could never be passed: it gets one, of its first fruit kind.
+    private void AddFallbackTask(int level, string fruits)
+    {
+        var first = fruits.Split(',')[0].Split('_')[0];
+        if (!int.TryParse(first, NumberStyles.None, CultureInfo.InvariantCulture, out var code))
+        {
+            Log.Error($"GameCtrl.InitGame: level {level + 1} has no task and no fruit kind to make one of");
+            return;
+        }
+
+        Log.Error($"GameCtrl.InitGame: level {level + 1} has no task; it asks for {FallbackTaskNeed} fruits of {code}");
+        taskInfo.Add(new S_TaskInfo(code, FallbackTaskNeed, 0));
+    }
+
+    private static bool HasOwnTheme(int level)
+    {
+        var resources = EngineRuntime.RequireCurrent().Resources;
+        var index = level.ToString(CultureInfo.InvariantCulture);
+        return resources.HasTemplate(ThemeCtrl.THEME_PATH + index) || resources.HasTemplate(ThemeCtrl.EDITOR_LEVEL_THEME_PATH + index);
     }
 }

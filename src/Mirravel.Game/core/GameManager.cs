@@ -1,9 +1,12 @@
 using System.Collections;
 using Mirravel.Engine;
+using NorvUtils;
+using NorvUtils.UI;
 
 namespace Mirravel.Game;
 
 /// <summary>A scene hook object; no flow of the game calls it.</summary>
+/// <remarks>Lifecycle: Awake claims <see cref="Instance"/> (the last one made wins) and sets <see cref="hasInited"/>.</remarks>
 public sealed class GameManager : Behaviour
 {
     private static readonly ServiceKey<GameManager> Slot = new(nameof(GameManager));
@@ -13,14 +16,16 @@ public sealed class GameManager : Behaviour
 
     public static bool hasInited => EngineRuntime.Current?.Services.Has(InitedSlot) == true;
 
-    public void StartGame()
-    {
-        // Not built yet.
-    }
+    public void StartGame() => UIManager.Instance?.LockUserTouch(false);
 
+    /// <summary>The collection scene is not part of this game: it is loaded only where one is registered.</summary>
     public void GoToCollectScene()
     {
-        // Not built yet.
+        var scenes = EngineRuntime.RequireCurrent().Scenes;
+        if (scenes.IsRegistered(SceneNames.GameCollect))
+            scenes.Load(SceneNames.GameCollect);
+        else
+            Log.Warning($"GameManager.GoToCollectScene: there is no scene '{SceneNames.GameCollect}' in this game");
     }
 
     public void ResetGame()
@@ -51,9 +56,22 @@ public sealed class GameManager : Behaviour
     {
     }
 
+    protected override void Awake()
+    {
+        Runtime?.Services.Set(Slot, this);
+        Runtime?.Services.Set(InitedSlot, InitedMark);
+    }
+
+    protected override void OnDestroy() => Runtime?.Services.Forget(Slot, this);
+
+    private static readonly object InitedMark = new();
+
     private IEnumerator _ResetGame()
     {
-        // Not built yet.
-        yield break;
+        yield return Wait.Seconds(0.5f);
+        AudioManager.Instance.StopSE();
+        EngineRuntime.RequireCurrent().Tweens.KillAll();
+        var scenes = EngineRuntime.RequireCurrent().Scenes;
+        scenes.Load(scenes.ActiveScene.Name);
     }
 }

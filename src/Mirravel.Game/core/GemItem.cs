@@ -1,18 +1,29 @@
+using Mirravel.Engine;
+using Mirravel.Game.Widgets;
+
 namespace Mirravel.Game;
 
 /// <summary>
-/// The gem that flies from a collected fruit to its HUD cup: a fruit's look on the HUD, with the
-/// outline on its UI image and the frame on its UI frame picker.
+/// The gem that flies from a collected fruit to its HUD cup: a fruit's look on the HUD, drawn by
+/// its UI frame picker. A UI image has no outline, so a hit only pulses.
 /// </summary>
 public sealed class GemItem : FruitItem
 {
     public override void ShowHitState(bool isHit)
     {
-        // Not built yet.
+        Node.KillTweens();
+        Node.LocalScale = System.Numerics.Vector3.One;
+        if (!isHit)
+            return;
+        var pulse = TweenManager.Sequence().SetOwner(Node);
+        pulse.Append(Node.ScaleTo(1.1f, 0.07f));
+        pulse.Append(Node.ScaleTo(1f, 0.07f));
+        pulse.SetLoops(5);
     }
 
     protected override void RefreshSpriteFrame()
     {
-        // Not built yet.
+        if (GetBehaviour<UIAtlasFrame>() is { } frame)
+            frame.index = typeId;
     }
 }

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Mirravel.Engine;
 using Mirravel.Game.Widgets;
+using NorvEvents;
 
 namespace Mirravel.Game;
 
@@ -17,16 +19,39 @@ public sealed class UICupItem : Behaviour
 
     public void Init(S_TaskInfo taskInfo)
     {
-        // Not built yet.
+        typeId = taskInfo.typeId;
+        if (uIAtlasFrame != null)
+            uIAtlasFrame.index = typeId;
+        CupDirty(taskInfo);
+        ActiveFruitItem(false);
+        if (uIAtlasFrame != null)
+        {
+            fruitOriginPos = uIAtlasFrame.Node.Position;
+            fruitOriginScale = uIAtlasFrame.Node.LocalScale;
+        }
+
+        goNewTag?.SetActive(ThemeCtrl.I.IsShowNewTag(typeId));
     }
 
+    /// <summary>The count still missing, for this cup's code only.</summary>
     public void CupDirty(S_TaskInfo taskInfo)
     {
-        // Not built yet.
+        if (taskInfo.typeId == typeId && txtNum != null)
+            txtNum.Text = "X" + taskInfo.leftNum.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Shows or hides the icon and the count together; the task-tip popup shows them when its icons arrive.</summary>
     public void ActiveFruitItem(bool isActive)
     {
-        // Not built yet.
+        uIAtlasFrame?.Node.SetActive(isActive);
+        if (txtNum == null)
+            return;
+        txtNum.Node.SetActive(isActive);
+        if (isActive && txtNum.GetBehaviour<Animator>() is { DefaultState: { } dissolve } animator)
+            animator.Play(dissolve);
     }
+
+    protected override void OnEnable() => GlobalEvent.Addlistener<S_TaskInfo>(GlobalEvents.CupDirty, CupDirty);
+
+    protected override void OnDisable() => GlobalEvent.Removelistener<S_TaskInfo>(GlobalEvents.CupDirty, CupDirty);
 }

@@ -20,40 +20,33 @@ public sealed class BarrierItemCtrl
 
     public IReadOnlyList<Node> barrierDropList => mBarrierDropList;
 
-    public void Init()
-    {
-        // Not built yet.
-    }
+    /// <summary>Per-level set-up: no piece is counted, since none is kept.</summary>
+    public void Init() => barrierNum = 0;
 
     public void Reset()
     {
-        // Not built yet.
+        mBarrierDropList.Clear();
+        barrierNum = 0;
     }
 
+    /// <summary>The level's drop data has nothing to drop into yet; it is not kept.</summary>
     public void GenerateBarrierDropData(E_BarrierType type, string strDropProp)
     {
-        // Not built yet.
     }
 
+    /// <summary>Nothing drops.</summary>
     public void CheckGenerateBarrierDropItem()
     {
-        // Not built yet.
     }
 
+    /// <summary>There is no barrier for a group to touch.</summary>
     public void CheckFragileItemBroken(List<Node> groupFruit, float radius)
     {
-        // Not built yet.
     }
 
-    public List<Node> GetAllBarrierFragileItemWithinRectangle(Vector2 pos, Vector2 rect)
-    {
-        // Not built yet.
-        return [];
-    }
+    /// <summary>No barrier lies in any area.</summary>
+    public List<Node> GetAllBarrierFragileItemWithinRectangle(Vector2 pos, Vector2 rect) => [];
 
-    public List<Node> GetAllBarrierFragileItemWithinCircle(Vector3 pos, float radius)
-    {
-        // Not built yet.
-        return [];
-    }
+    /// <summary>No barrier lies in any area.</summary>
+    public List<Node> GetAllBarrierFragileItemWithinCircle(Vector3 pos, float radius) => [];
 }

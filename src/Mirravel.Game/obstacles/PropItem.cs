@@ -29,17 +29,15 @@ public class PropItem : Behaviour
 
     public virtual void TriggerBegin(Action? callBack)
     {
-        // Not built yet.
+        callBack?.Invoke();
+        TriggerBegin_Effects();
     }
 
     public virtual void TriggerIn(Vector3 posCenter, float deltaTime)
     {
     }
 
-    public virtual void TriggerEnd()
-    {
-        // Not built yet.
-    }
+    public virtual void TriggerEnd() => PropCtrl.I.RecycleProp(this);
 
     public void Init() => mIsDie = false;
 }

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
 using Mirravel.Engine;
 
 namespace NorvEvents;
@@ -103,19 +105,94 @@ public sealed partial class EventTarget
         _listeners[eventType] = kept;
     }
 
-    /// <summary>The callbacks a publish of this shape should call, or none.</summary>
-    private Delegate[]? Snapshot<TDelegate>(string eventType)
+    /// <summary>
+    /// The callbacks a publish of this shape should call, or none; with listeners of another
+    /// shape, those come back in <paramref name="otherShape"/> for <see cref="CallOtherShape"/>.
+    /// </summary>
+    private Delegate[]? Snapshot<TDelegate>(string eventType, out Delegate[]? otherShape)
         where TDelegate : Delegate
     {
         ArgumentNullException.ThrowIfNull(eventType);
+        otherShape = null;
         if (_listeners == null || !_listeners.TryGetValue(eventType, out var list))
             return null;
         if (list[0] is TDelegate)
             return list;
-
-        // Calling a handler with arguments it does not take would only fail inside it; say which event and why.
-        Log.Error($"Dispatcher: {eventType} Error, its listeners take {Describe(list[0].GetType())}, not {Describe(typeof(TDelegate))}");
+        otherShape = list;
         return null;
+    }
+
+    /// <summary>
+    /// Listeners whose numbers are the other of int and long are called with each argument
+    /// converted: a sender of a count and a listener of a long count mean the same event. Only
+    /// this rare path boxes the arguments.
+    /// </summary>
+    private static void CallOtherShape(string eventType, Delegate[] list, Type sentShape, object?[] args)
+    {
+        if (!TryConvert(list[0].GetType(), args, eventType, out var converted))
+        {
+            // Calling a handler with arguments it does not take would only fail inside it; say which event and why.
+            Log.Error($"Dispatcher: {eventType} Error, its listeners take {Describe(list[0].GetType())}, not {Describe(sentShape)}");
+            return;
+        }
+
+        foreach (var callback in list)
+            CallConverted(callback, converted);
+    }
+
+    private static bool TryConvert(Type callbackType, object?[] args, string eventType, out object?[] converted)
+    {
+        converted = args;
+        var types = callbackType.IsGenericType ? callbackType.GetGenericArguments() : [];
+        if (types.Length != args.Length || args.Length == 0)
+            return false;
+        converted = new object?[args.Length];
+        var changed = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            if (arg == null ? !types[i].IsValueType : types[i].IsInstanceOfType(arg))
+            {
+                converted[i] = arg;
+                continue;
+            }
+
+            if (arg is int small && types[i] == typeof(long))
+            {
+                converted[i] = (long)small;
+            }
+            else if (arg is long large && types[i] == typeof(int))
+            {
+                if (large is < int.MinValue or > int.MaxValue)
+                {
+                    Log.Error($"Dispatcher: {eventType} Error, {large} does not fit the int its listeners take");
+                    return false;
+                }
+
+                converted[i] = (int)large;
+            }
+            else
+            {
+                return false;
+            }
+
+            changed = true;
+        }
+
+        return changed;
+    }
+
+    private static void CallConverted(Delegate callback, object?[] args)
+    {
+        try
+        {
+            callback.DynamicInvoke(args);
+        }
+        catch (TargetInvocationException ex) when (ex.InnerException != null)
+        {
+            // The handler's own failure, as a direct call would have shown it.
+            ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
+        }
     }
 
     private static string Describe(Type callbackType) =>

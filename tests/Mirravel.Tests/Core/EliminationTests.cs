@@ -1,0 +1,96 @@
+using Mirravel.Game;
+using Mirravel.Tests.Foundation.Pools;
+using NorvUtils;
+
+namespace Mirravel.Tests.Core;
+
+/// <summary>The paced elimination: its bursts, pauses, sounds and the refill that follows.</summary>
+public sealed class EliminationTests : IDisposable
+{
+    private readonly CoreRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Theory]
+    [InlineData(1, new[] { 0, 0.1, 0.2, 0.3, 0.4 }, 0.5)]
+    [InlineData(2, new[] { 0, 0, 0.1, 0.1, 0.2 }, 0.2)]
+    [InlineData(0, new[] { 0, 0.1, 0.2, 0.3, 0.4 }, 0.5)]
+    public void FiveFruitsBurstRateAtATimeAPauseApartThenTheFieldIsRefilled(int rate, double[] burstsAt, double refillAt)
+    {
+        var group = _rig.AddRow(101, 5);
+        var start = _rig.Host.GameTime;
+        var bursts = new List<double>();
+        double? refill = null;
+        var drops = 0;
+        void Watch()
+        {
+            var now = Math.Round(_rig.Host.GameTime - start, 3);
+            while (bursts.Count < _rig.Bursts)
+                bursts.Add(now);
+            if (refill == null && _rig.Played.Count(n => n == E_AudioType.Drop) > drops)
+                refill = now;
+        }
+
+        _rig.Theme.StartRoutine(GameCtrl.I.PutGroupInOrder(group, rate));
+        Watch();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            _rig.Host.Step();
+            Watch();
+        }
+
+        Assert.Equal(burstsAt, bursts);
+        Assert.Equal(refillAt, refill);
+        Assert.All(group, n => Assert.True(n.GetBehaviour<FruitItem>()!.isDie));
+    }
+
+    [Fact]
+    public void EveryPauseEndsWithTheDyingSoundAtMostOncePerTenthOfASecond()
+    {
+        _rig.Theme.StartRoutine(GameCtrl.I.PutGroupInOrder(_rig.AddRow(101, 5), 1));
+        _rig.Host.RunSeconds(1);
+
+        Assert.Equal(5, _rig.Played.Count(n => n == E_AudioType.FruitDie));
+    }
+
+    [Fact]
+    public void OnlyLiveFruitsAreTakenSoAFruitTwoCollectionsShareBurstsOnce()
+    {
+        var group = _rig.AddRow(101, 4);
+        _rig.Theme.StartRoutine(GameCtrl.I.PutGroupInOrder(group.GetRange(0, 3), 1));
+        _rig.Theme.StartRoutine(GameCtrl.I.PutGroupInOrder(group.GetRange(1, 3), 1));
+        _rig.Host.RunSeconds(1);
+
+        Assert.Equal(4, _rig.Bursts);
+    }
+
+    [Fact]
+    public void AGroupOfOnlyDyingFruitsIsNoCollectionAndNoRefill()
+    {
+        var group = _rig.AddRow(101, 2);
+        foreach (var node in group)
+            node.GetBehaviour<FruitItem>()!.isDie = true;
+
+        _rig.Theme.StartRoutine(GameCtrl.I.PutGroupInOrder(group, 1));
+        _rig.Host.RunSeconds(0.5);
+
+        Assert.Equal(0, _rig.Bursts);
+        Assert.DoesNotContain(E_AudioType.Drop, _rig.Played);
+    }
+
+    [Fact]
+    public void AFruitHandedOutAgainDuringTheCollectionIsLeftToItsNewUse()
+    {
+        var group = _rig.AddRow(101, 3);
+        _rig.Theme.StartRoutine(GameCtrl.I.PutGroupInOrder(group, 1));
+        var reused = PoolRig.MakePool("FruitItem", initCacheSize: 0);
+        reused.Put(group[2]);
+        Assert.Same(group[2], reused.Get());
+        group[2].GetBehaviour<FruitItem>()!.isDie = true;
+
+        _rig.Host.RunSeconds(0.5);
+
+        Assert.Equal(2, _rig.Bursts);
+        Assert.True(group[2].ActiveSelf);
+    }
+}
