@@ -241,11 +241,13 @@ public sealed partial class FruitItemCtrl
             life.Remove(goTarget);
     }
 
-    // A kind is taken once the draw left is no more than its rate: the first kind wins one draw
-    // more than its rate and the last one draw less, as the level tables were tuned with.
-    private S_FruitInfo PickWeighted()
+    /// <summary>
+    /// The kind a draw <paramref name="r"/> of the weighted pick gives: a kind is taken once the
+    /// draw left is no more than its rate, so the first kind wins one draw more than its rate and
+    /// the last one draw less, as the level tables were tuned with; (0, 0, 0) with no kinds.
+    /// </summary>
+    public S_FruitInfo GetFruitInfoByDraw(int r)
     {
-        var r = mFruitTotalRate > 0 ? MyRandom.Range(0, mFruitTotalRate) : 0;
         foreach (var kind in fruitInfo.Values)
         {
             if (r - kind.rate > 0)
@@ -259,6 +261,8 @@ public sealed partial class FruitItemCtrl
 
         return new S_FruitInfo(0, 0, 0);
     }
+
+    private S_FruitInfo PickWeighted() => GetFruitInfoByDraw(mFruitTotalRate > 0 ? MyRandom.Range(0, mFruitTotalRate) : 0);
 
     private void CountOne(int change)
     {
