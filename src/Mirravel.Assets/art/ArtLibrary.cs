@@ -20,7 +20,9 @@ public static class ArtLibrary
         (CupSheet.AtlasName, $"cup{CupPainter.Version}", CupSheet.Sheet),
         (CustomerPainter.AtlasName, $"customer{CustomerPainter.Version},emote{EmotePainter.Version}", CustomerPainter.Sheet),
         (UiSheet.AtlasName, UiSheet.Versions, UiSheet.Sheet),
+        (HudSheet.AtlasName, HudSheet.Versions, HudSheet.Sheet),
         (EffectSpritePainter.AtlasName, $"fx{EffectSpritePainter.Version}", EffectSpritePainter.Sheet),
+        .. Enumerable.Range(1, BackgroundPainter.ThemeCount).Select(Background),
     ];
 
     /// <summary>The names of the atlases, in the order <see cref="PaintAll"/> returns them.</summary>
@@ -50,6 +52,9 @@ public static class ArtLibrary
 
         return null;
     }
+
+    private static (string, string, Func<SpriteSheet>) Background(int theme) =>
+        (BackgroundPainter.AtlasName(theme), $"bg{BackgroundPainter.Version}", () => BackgroundPainter.Sheet(theme));
 
     private static string ComputeHash()
     {

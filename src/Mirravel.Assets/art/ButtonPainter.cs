@@ -75,7 +75,8 @@ internal static class ButtonPainter
         Brush.Vertical(canvas, shine, Ink.Alpha(SKColors.White, 0.6f), Ink.Alpha(SKColors.White, 0.12f));
     }
 
-    private static void Round(SKCanvas canvas, SKColor colour)
+    /// <summary>A round glossy button with its lip, 128 × 132, the icon centred at (64, 60).</summary>
+    public static void Round(SKCanvas canvas, SKColor colour)
     {
         using var under = Shapes.Circle(64, 70, 56);
         using var top = Shapes.Circle(64, 62, 56);

@@ -5,11 +5,12 @@ namespace Mirravel.Assets.Art;
 /// <summary>
 /// Particle textures for the effects (bursts, trails, sparkles, shards). They are white or pale so the
 /// particle systems can colour them per fruit: "fx_glow", "fx_spark", "fx_star", "fx_ring", "fx_trail",
-/// "fx_drop", "fx_shard", "fx_smoke", "fx_confetti", "fx_heart".
+/// "fx_drop", "fx_shard", "fx_smoke", "fx_confetti", "fx_heart", "fx_rays"; and one painted in its own
+/// colours, the golden comet "fx_light_trail" of the end-of-level light trails (pivot on its head).
 /// </summary>
 internal static class EffectSpritePainter
 {
-    public const int Version = 1;
+    public const int Version = 2;
     public const string AtlasName = "fx";
 
     public static SpriteSheet Sheet()
@@ -28,6 +29,16 @@ internal static class EffectSpritePainter
         });
         sheet.Add("fx_ring", 128, 128, Ring);
         sheet.Add("fx_trail", 128, 32, Trail);
+        sheet.Add(new SpriteJob("fx_light_trail", 240, 60, c =>
+        {
+            c.Scale(240f / 256f, 60f / 64f);
+            LightTrail(c);
+        }) { PivotX = 0.86f });
+        sheet.Add("fx_rays", 240, 240, c =>
+        {
+            c.Scale(240f / 384f);
+            Rays(c);
+        });
         sheet.Add("fx_drop", 48, 64, Drop);
         sheet.Add("fx_shard", 48, 48, Shard);
         sheet.Add("fx_smoke", 96, 96, Smoke);
@@ -80,6 +91,38 @@ internal static class EffectSpritePainter
         using var shader = SKShader.CreateLinearGradient(
             new SKPoint(4, 0), new SKPoint(124, 0), [Ink.Alpha(SKColors.White, 0f), Ink.Alpha(SKColors.White, 1f)], SKShaderTileMode.Clamp);
         Brush.Fill(canvas, streak, shader);
+    }
+
+    // The end-of-level light: a golden comet whose head (the pivot) leads and whose tail fades behind.
+    private static void LightTrail(SKCanvas canvas)
+    {
+        using var tail = Shapes.Draw(p =>
+        {
+            p.MoveTo(4, 32);
+            p.QuadTo(120, 14, 220, 18);
+            p.QuadTo(236, 32, 220, 46);
+            p.QuadTo(120, 50, 4, 32);
+            p.Close();
+        });
+        using var gold = SKShader.CreateLinearGradient(
+            new SKPoint(4, 0), new SKPoint(226, 0), [Ink.Alpha(Ink.Hsl(40f, 1f, 0.6f), 0f), Ink.Alpha(Ink.Hsl(44f, 1f, 0.62f), 0.75f), Ink.Alpha(Ink.Hsl(50f, 1f, 0.85f), 1f)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+        Brush.Blurred(canvas, tail, Ink.Alpha(Ink.Hsl(44f, 1f, 0.6f), 0.5f), 5f);
+        Brush.Fill(canvas, tail, gold);
+        using var halo = SKShader.CreateRadialGradient(
+            new SKPoint(220, 32), 32, [Ink.Alpha(Ink.Hsl(50f, 1f, 0.8f), 1f), Ink.Alpha(Ink.Hsl(44f, 1f, 0.6f), 0.5f), Ink.Alpha(Ink.Hsl(44f, 1f, 0.6f), 0f)], [0f, 0.4f, 1f], SKShaderTileMode.Clamp);
+        using var head = Shapes.Circle(220, 32, 32);
+        Brush.Fill(canvas, head, halo);
+        Brush.Twinkle(canvas, 220, 32, 22, SKColors.White);
+        Brush.Spot(canvas, 220, 32, 7f, 1f);
+    }
+
+    // A soft sunburst for behind stars and prizes; white so it can be tinted and turned.
+    private static void Rays(SKCanvas canvas)
+    {
+        using var burst = Shapes.Star(192, 192, 190, 40, 14);
+        using var fade = SKShader.CreateRadialGradient(
+            new SKPoint(192, 192), 190, [Ink.Alpha(SKColors.White, 0.95f), Ink.Alpha(SKColors.White, 0.5f), Ink.Alpha(SKColors.White, 0f)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+        Brush.Fill(canvas, burst, fade);
     }
 
     private static void Drop(SKCanvas canvas)

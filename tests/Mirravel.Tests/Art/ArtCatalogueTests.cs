@@ -32,7 +32,14 @@ public sealed class ArtCatalogueTests
             "redpacket", "redpacket_button", "coin", "cash",
             "icon_settings", "icon_home", "icon_next", "icon_back", "icon_close", "icon_play", "icon_video",
             "icon_music_on", "icon_music_off", "icon_sound_on", "icon_sound_off", "icon_lock", "icon_check");
-        Add("fx", "fx_glow", "fx_spark", "fx_star", "fx_ring", "fx_trail", "fx_drop", "fx_shard", "fx_smoke", "fx_confetti", "fx_heart");
+        Add("fx", "fx_glow", "fx_spark", "fx_star", "fx_ring", "fx_trail", "fx_drop", "fx_shard", "fx_smoke", "fx_confetti", "fx_heart",
+            "fx_light_trail", "fx_rays");
+        Add("hud", "hud_level_badge", "scorebar_frame", "score_star_empty", "prop_button", "count_badge", "count_badge_add", "btn_settings",
+            "panel_complete", "popup_star_slot", "popup_star_ripple", "btn_next", "btn_home");
+        foreach (var theme in Enumerable.Range(1, 5).Select(t => "bg_" + t.ToString(CultureInfo.InvariantCulture)))
+        {
+            Add(theme, theme);
+        }
         return data;
     }
 

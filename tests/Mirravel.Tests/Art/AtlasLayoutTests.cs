@@ -20,6 +20,12 @@ public sealed class AtlasLayoutTests
         Assert.True(IsPowerOfTwo(atlas.Width) && IsPowerOfTwo(atlas.Height), $"{name} is {atlas.Width} × {atlas.Height}");
         Assert.Equal(atlas.Width * atlas.Height * 4, atlas.Rgba.Length);
 
+        // A theme's background is opaque to its edges: it has no soft edge to look at.
+        if (name.StartsWith("bg_", StringComparison.Ordinal))
+        {
+            return;
+        }
+
         // Straight alpha: a soft edge keeps its full colour, where premultiplied bytes would darken towards black.
         var soft = Enumerable.Range(0, atlas.Width * atlas.Height)
             .Where(i => atlas.Rgba[(i * 4) + 3] is > 0 and < 40)
@@ -103,6 +109,12 @@ public sealed class AtlasLayoutTests
         var atlas = PaintedArt.Atlas(name);
         foreach (var s in atlas.Sprites)
         {
+            // A theme's background is meant to fill its frame to every edge (its own tests say so).
+            if (s.Name.StartsWith("bg_", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
             // Customers stand behind the counter: only their bottom edge may run out of the frame.
             var openBottom = s.Name.StartsWith("customer_", StringComparison.Ordinal);
             var cut = new List<string>();

@@ -17,7 +17,7 @@ public static class ScreenshotTests
             using var shot = ScreenshotRunner.Take("art-sheet");
             var cream = new SKColor(252, 245, 230);
 
-            // 245 sprites in rows of 13 fill the top four fifths; the rows near the bottom stay bare.
+            // 264 sprites in rows of 13 fill the top nine tenths; the band above the count stays bare.
             for (var band = 0; band < 8; band++)
             {
                 var top = 0.02f + (band * 0.09f);
@@ -25,7 +25,7 @@ public static class ScreenshotTests
                 Assert.True(painted > 0.2, $"band {band} holds only {painted:P0} paint");
             }
 
-            Assert.True(ScreenshotRunner.ShareDifferentFrom(shot, cream, 0.02f, 0.86f, 0.98f, 0.94f) < 0.02);
+            Assert.True(ScreenshotRunner.ShareDifferentFrom(shot, cream, 0.02f, 0.915f, 0.98f, 0.955f) < 0.02);
         }
     }
 
