@@ -66,6 +66,7 @@ public sealed partial class UIGame : Behaviour, IBtnClickHandler
         if (txtLv != null)
             txtLv.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
         GameCtrl.I.InitGame(level);
+        NodeRecordCtrl.I.themeBgRoot?.GetBehaviour<ThemeBackground>()?.Show(GameCtrl.I.themeIndex);
         StartRoutine(GameCtrl.I.InitAllFruits());
         StopRoutine(mCupsLater);
         mCupsLater = StartRoutine(InitCupsLater());

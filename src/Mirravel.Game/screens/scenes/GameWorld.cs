@@ -27,6 +27,9 @@ public static class GameWorld
     public const string CupFillState = "cupFill";
 
     public const float CupHeight = 1.89f;
+
+    /// <summary>The customers are drawn a little larger than painted, so a face shows over the cups.</summary>
+    public const float CustomerScale = 1.2f;
     public const float SurfaceFull = 1.28f;
 
     // Drawn back to front: the customers stand behind the counter, the cups on it, fruits in front.
@@ -41,7 +44,7 @@ public static class GameWorld
         var root = new Node("Game");
         root.SetActive(false);
         var game = root.AddBehaviour<Game>();
-        game.bgRoot = new Node("bgRoot", root);
+        game.bgRoot = Background(root);
         game.themeRoot = new Node("themeRoot", root);
         game.fruitMask = new Node("fruitMask", root) { LocalPosition = new Vector3(0f, SpawnY, 0f) };
         game.trsTable = Table(root);
@@ -50,6 +53,15 @@ public static class GameWorld
         game.gerRoot = WorldGems(root);
         root.SetActive(true);
         return game;
+    }
+
+    private static Node Background(Node parent)
+    {
+        var root = new Node("bgRoot", parent);
+        var renderer = new Node("imgBg", root).AddBehaviour<SpriteRenderer>();
+        renderer.SortingOrder = ThemeBackground.SortingOrder;
+        root.AddBehaviour<ThemeBackground>().imgBg = renderer;
+        return root;
     }
 
     private static Node Table(Node parent)
@@ -92,6 +104,7 @@ public static class GameWorld
             frame.atlasName = CustomerAtlas;
             frame.atlasNameTemplate = "customer_*";
             frame.indexMax = 4;
+            node.LocalScale = new Vector3(CustomerScale, CustomerScale, 1f);
             var customer = node.AddBehaviour<Customer>();
             customer.expressionArr = templates;
             node.SetActive(true);

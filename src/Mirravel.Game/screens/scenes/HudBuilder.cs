@@ -15,11 +15,14 @@ namespace Mirravel.Game;
 public static class HudBuilder
 {
     /// <summary>Canvas y of the header's middle and of the prop row's middle (y up, 0 at the centre).</summary>
-    public const float HeaderY = 855f;
+    public const float HeaderY = 870f;
     public const float PropRowY = -835f;
 
     /// <summary>Where each score stage sits along the bar: the stages over the bar's full score.</summary>
     public static readonly float[] StageAt = [4000f / 16000f, 8000f / 16000f, 12000f / 16000f];
+
+    /// <summary>The level screen's own sheet: plaque, score frame, prop plates, the settings button.</summary>
+    public const string HudAtlas = "hud";
 
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
     private static readonly Color Brown = new(0.45f, 0.22f, 0.08f);
@@ -45,31 +48,31 @@ public static class HudBuilder
 
     private static void Header(Node hud, UIGame game)
     {
-        var header = UiKit.Picture(hud, "imgHeader", "hud_bar", new Vector2(0, HeaderY), new Vector2(1060, 200), sliced: true);
+        var header = UiKit.Picture(hud, "imgHeader", "hud_bar", new Vector2(0, HeaderY), new Vector2(1060, 170), sliced: true);
         game.imgHeader = header;
         var top = header.Node;
 
-        var badge = UiKit.Picture(top, "imgLv", "lv_current", new Vector2(-425, 0), new Vector2(170, 170));
-        game.txtLv = UiKit.Text(badge.Node, "txtLv", "1", 68, new Vector2(0, 4), new Vector2(160, 110), Color.White, Brown);
+        var badge = UiKit.Picture(top, "imgLv", "hud_level_badge", new Vector2(-372, 0), new Vector2(260, 111), atlas: HudAtlas);
+        game.txtLv = UiKit.Text(badge.Node, "txtLv", "1", 64, new Vector2(0, 2), new Vector2(200, 96), Color.White, Brown);
 
-        var score = UiKit.Group(top, "trsScoreRoot", new Vector2(10, -8), new Vector2(600, 120));
+        var score = UiKit.Group(top, "trsScoreRoot", new Vector2(80, -4), new Vector2(520, 120));
         game.trsScoreRoot = score;
-        var bar = UiKit.Bar(score, "imgScoreBg", "scorebar_bg", "scorebar_fill", new Vector2(0, -10), new Vector2(580, 60), 10f);
+        var bar = UiKit.Bar(score, "imgScoreBg", "scorebar_bg", "scorebar_fill", Vector2.Zero, new Vector2(500, 56), 9f);
         game.imgScorePg = bar;
-        var stars = UiKit.Group(score, "trsScoreStarRoot", new Vector2(0, -10), new Vector2(580, 60));
+        UiKit.Picture(score, "imgScoreFrame", "scorebar_frame", Vector2.Zero, new Vector2(524, 82), sliced: true, atlas: HudAtlas);
+        var stars = UiKit.Group(score, "trsScoreStarRoot", Vector2.Zero, new Vector2(500, 56));
         game.trsScoreStarRoot = stars;
         for (var i = 0; i < StageAt.Length; i++)
         {
-            var x = (StageAt[i] - 0.5f) * 580f;
-            var slot = UiKit.Picture(stars, "slot" + i.ToString(CultureInfo.InvariantCulture), "star_small_empty", new Vector2(x, 0), new Vector2(78, 78));
-            var mark = UiKit.Picture(slot.Node, "mark", "star_small_full", Vector2.Zero, new Vector2(78, 78));
+            var x = (StageAt[i] - 0.5f) * 500f;
+            var slot = UiKit.Picture(stars, "slot" + i.ToString(CultureInfo.InvariantCulture), "score_star_empty", new Vector2(x, 0), new Vector2(76, 76), atlas: HudAtlas);
+            var mark = UiKit.Picture(slot.Node, "mark", "score_star", Vector2.Zero, new Vector2(84, 84));
             var pop = mark.Node.AddBehaviour<UIBhvAmn>();
             pop.bhvItemArr.Add(new UIBhvAmnItem { actionType = E_ActionType.Scale, from = new Vector3(2.2f, 2.2f, 1f), to = Vector3.One, runTime = 0.35f, ease = Ease.OutBack });
             mark.Node.SetActive(false);
         }
 
-        var set = UiKit.Button(top, "btnSet", "btn_round_blue", new Vector2(430, 0), new Vector2(140, 144));
-        UiKit.Icon(set.Node, "icon_settings", 80);
+        var set = UiKit.Button(top, "btnSet", "btn_settings", new Vector2(440, 0), new Vector2(128, 132), atlas: HudAtlas);
         game.btnSet = set.Node;
     }
 
@@ -125,9 +128,9 @@ public static class HudBuilder
         for (var i = 0; i < props.Length; i++)
         {
             var (name, icon, type) = props[i];
-            var button = UiKit.Button(row, name, "btn_round_orange", new Vector2(-390 + (i * 260), 0), new Vector2(180, 186));
+            var button = UiKit.Button(row, name, "prop_button", new Vector2(-390 + (i * 260), 0), new Vector2(182, 200), atlas: HudAtlas);
             var picture = UiKit.Picture(button.Node, "icon", icon, new Vector2(0, 4), new Vector2(118, 118), atlas: PropTemplates.PropAtlas);
-            var count = UiKit.Picture(button.Node, "imgCount", "btn_round_green", new Vector2(62, -62), new Vector2(76, 78));
+            var count = UiKit.Picture(button.Node, "imgCount", "count_badge", new Vector2(62, -64), new Vector2(76, 76), atlas: HudAtlas);
             game.txtPropArr[i] = UiKit.Text(count.Node, "txtNum", "0", 40, new Vector2(0, 2), new Vector2(72, 60), Color.White, Brown);
             var node = button.Node;
             PropItem prop = type switch

@@ -53,7 +53,7 @@ public static class PassScreens
         var dark = UiKit.Picture(root, "imgDark", null, Vector2.Zero, new Vector2(1080, 1920));
         dark.Color = new Color(0f, 0f, 0f, 0.7f);
         dark.RaycastTarget = true;
-        var panel = UiKit.Picture(root, "content", "panel", new Vector2(0, -40), new Vector2(900, 1080), sliced: true);
+        var panel = UiKit.Picture(root, "content", "panel_complete", new Vector2(0, -40), new Vector2(900, 1080), sliced: true, atlas: HudBuilder.HudAtlas);
         var content = panel.Node;
         var popup = root.AddBehaviour<UIPassLvPopUp>();
 
@@ -66,7 +66,7 @@ public static class PassScreens
         for (var i = 0; i < places.Length; i++)
         {
             places[i] = (new Vector2((i - 1) * 250f, i == 1 ? 120f : 80f), i == 1 ? 250f : 210f);
-            UiKit.Picture(content, "slot" + i.ToString(CultureInfo.InvariantCulture), "star_empty", places[i].At, new Vector2(places[i].Size, places[i].Size));
+            UiKit.Picture(content, "slot" + i.ToString(CultureInfo.InvariantCulture), "popup_star_slot", places[i].At, new Vector2(places[i].Size, places[i].Size), atlas: HudBuilder.HudAtlas);
         }
 
         popup.trsRippleRoot = UiKit.Group(content, "trsRippleRoot", Vector2.Zero, Vector2.Zero);
@@ -76,8 +76,7 @@ public static class PassScreens
         {
             var (at, size) = places[i];
             var n = i.ToString(CultureInfo.InvariantCulture);
-            var ripple = UiKit.Picture(popup.trsRippleRoot, "ripple" + n, "fx_ring", at, new Vector2(size * 1.3f, size * 1.3f), atlas: GameEffects.FxAtlas);
-            ripple.Color = new Color(1f, 0.9f, 0.45f, 0.7f);
+            UiKit.Picture(popup.trsRippleRoot, "ripple" + n, "popup_star_ripple", at - new Vector2(0, size * 0.42f), new Vector2(size * 1.15f, size * 0.5f), atlas: HudBuilder.HudAtlas);
             var star = UiKit.Picture(stars, "star" + n, "star_full", at, new Vector2(size, size));
             var pop = star.Node.AddBehaviour<UIBhvAmn>();
             pop.bhvItemArr.Add(new UIBhvAmnItem { actionType = E_ActionType.Scale, from = new Vector3(2.6f, 2.6f, 1f), to = Vector3.One, runTime = 0.3f, ease = Ease.OutBack });
@@ -90,11 +89,9 @@ public static class PassScreens
         UiKit.Picture(scoreRow.Node, "imgStar", "score_star", new Vector2(-200, 0), new Vector2(84, 84));
         popup.txtScore = UiKit.Text(scoreRow.Node, "txtScore", "0", 76, new Vector2(40, 2), new Vector2(420, 110), new Color(0.9f, 0.45f, 0.1f), Brown);
 
-        var home = UiKit.Button(content, "btnHome", "btn_round_blue", new Vector2(-250, -380), new Vector2(170, 176));
-        UiKit.Icon(home.Node, "icon_home", 96);
+        var home = UiKit.Button(content, "btnHome", "btn_home", new Vector2(-250, -380), new Vector2(170, 176), atlas: HudBuilder.HudAtlas);
         popup.goBtnHome = home.Node;
-        var next = UiKit.Button(content, "btnNext", "btn_green", new Vector2(110, -380), new Vector2(420, 170), sliced: true);
-        UiKit.Icon(next.Node, "icon_next", 110);
+        var next = UiKit.Button(content, "btnNext", "btn_next", new Vector2(110, -380), new Vector2(400, 170), atlas: HudBuilder.HudAtlas);
         popup.goBtnNext = next;
 
         var pop2 = root.AddBehaviour<UIPopAnimate>();
@@ -124,8 +121,12 @@ public static class PassScreens
             (-380, 330, "fx_star", 70), (370, 300, "fx_star", 60), (-330, -40, "fx_confetti", 40), (340, -20, "fx_confetti", 44),
             (-150, 300, "fx_spark", 50), (160, 290, "fx_spark", 46), (0, 300, "fx_heart", 54),
         ];
-        foreach (var (x, y, sprite, size) in bits)
-            UiKit.Picture(root, sprite, sprite, new Vector2(x, y), new Vector2(size, size), atlas: GameEffects.FxAtlas);
+        Color[] tints = [new(1f, 0.85f, 0.3f), new(1f, 0.5f, 0.6f), new(0.45f, 0.8f, 1f), new(0.6f, 0.9f, 0.4f)];
+        for (var i = 0; i < bits.Length; i++)
+        {
+            var (x, y, sprite, size) = bits[i];
+            UiKit.Picture(root, sprite, sprite, new Vector2(x, y), new Vector2(size, size), atlas: GameEffects.FxAtlas).Color = tints[i % tints.Length];
+        }
         return root;
     }
 

@@ -57,9 +57,9 @@ public static class UiKit
     }
 
     /// <summary>A pressable picture named <paramref name="name"/>: the screens' click handlers switch on that name.</summary>
-    public static Image Button(Node parent, string name, string sprite, Vector2 at, Vector2 size, bool sliced = false)
+    public static Image Button(Node parent, string name, string sprite, Vector2 at, Vector2 size, bool sliced = false, string atlas = UiAtlas)
     {
-        var image = Picture(parent, name, sprite, at, size, sliced);
+        var image = Picture(parent, name, sprite, at, size, sliced, atlas);
         image.RaycastTarget = true;
         image.Node.AddBehaviour<Button>();
         return image;
