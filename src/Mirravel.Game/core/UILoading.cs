@@ -60,6 +60,9 @@ public sealed class UILoading : Behaviour, IBtnClickHandler
         App.Init();
         reward.Init();
         isIBU = isIBU || reward.IsIBU();
+
+        // The console goes quiet for the rest of the run; the log file still keeps every warning and error.
+        App.QuietConsoleLog();
         speed = isIBU ? 0.2f : 0.12f;
         UIManager.AddBtnListener(Node);
         StartRoutine(LoadGameScene());

@@ -39,6 +39,9 @@ public sealed class UIPassLvPopUp : UIBase, IBtnClickHandler
     public void Open()
     {
         isClosing = false;
+
+        // Opening shows it, whoever opens it: its routines run only on a shown popup.
+        Node.SetActive(true);
         GetBehaviour<UIPopAnimate>()?.PopStart();
         Init();
     }
