@@ -79,7 +79,7 @@ public sealed partial class UIGame
     }
 
     private static void ShowEmptyStockTip() =>
-        TipManager.Instance.ShowMsg(I18N.Instance.GetValue(EmptyStockKey, "No more of this prop"));
+        TipManager.Instance.ShowMsg(I18N.Instance.GetValue(EmptyStockKey));
 
     private void UseProp(Node button, E_PropType type, string sound, Node? frontEffect)
     {

@@ -24,7 +24,7 @@ public static class LoadingScene
         root.SetActive(false);
         var backdrop = UiKit.Picture(root, "imgBg", null, Vector2.Zero, new Vector2(1080, 1920));
         backdrop.Color = new Color(1f, 0.8f, 0.5f);
-        UiKit.Picture(root, "imgGlow", "panel_inner", new Vector2(0, 260), new Vector2(980, 760), sliced: true).Color = new Color(1f, 1f, 1f, 0.35f);
+        UiKit.Picture(root, "imgGlow", "panel_inner", new Vector2(0, 260), new Vector2(980, 760), sliced: true).Color = new Color(1f, 1f, 1f, 0.2f);
 
         for (var i = 0; i < ShowFruits.Length; i++)
         {
@@ -40,8 +40,8 @@ public static class LoadingScene
         loading.uiBar = bar;
 
         var links = UiKit.Group(root, "links", new Vector2(0, -820), new Vector2(1000, 100));
-        LinkButton(links, "btnAgreement", I18N.Instance.GetValue("agreement", "User Agreement"), new Vector2(-240, 0));
-        LinkButton(links, "btnPrivacy", I18N.Instance.GetValue("privacy", "Privacy Policy"), new Vector2(240, 0));
+        LinkButton(links, "btnAgreement", I18N.Instance.GetValue("agreement"), new Vector2(-240, 0));
+        LinkButton(links, "btnPrivacy", I18N.Instance.GetValue("privacy"), new Vector2(240, 0));
         root.SetActive(true);
     }
 
