@@ -1,0 +1,4 @@
+namespace Velmora;
+
+/// <summary>A report of the reward service that carries nothing.</summary>
+public delegate void OnNoParamsCallback();
