@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Mirravel.Engine;
 using NorvUtils.UI;
+using Velmora;
 
 namespace Mirravel.Game;
 
@@ -59,6 +60,7 @@ public sealed class UILoading : Behaviour, IBtnClickHandler
         reward.LoginCallBackValuation(OnLogin);
         App.Init();
         reward.Init();
+        Loom.StartUp(Loom.Current);
         isIBU = isIBU || reward.IsIBU();
 
         // The console goes quiet for the rest of the run; the log file still keeps every warning and error.

@@ -3,6 +3,7 @@ using Mirravel.Engine;
 using NorvUtils;
 using NorvUtils.I18n;
 using NorvUtils.UI;
+using OverSeaSDK;
 
 namespace Mirravel.Game;
 
@@ -44,6 +45,10 @@ public sealed partial class UIGame
                 break;
             case "btnCashTasks":
                 Log.Info("ShowOfferWall");
+                OverSeaSDKManager.I.ShowOfferWall();
+                break;
+            case "btnDaiLiang":
+                OverSeaSDKManager.I.ShowDialog(E_FirstWithdrawState.RecommendGame);
                 break;
         }
     }

@@ -5,6 +5,7 @@ using NorvEvents;
 using NorvUtils;
 using NorvUtils.EasyPool;
 using NorvUtils.UI;
+using OverSeaSDK;
 
 namespace Mirravel.Game;
 
@@ -131,6 +132,8 @@ public sealed partial class UIGame : Behaviour, IBtnClickHandler
 
     protected override void Start()
     {
+        if (OSGameManager.I is { isIbu: true })
+            OverSeaSDKManager.I.showBanner();
         AudioManager.Instance.PlayBGM(E_AudioType.BGM, 1f, fade: false);
         EnableKnifePs(false);
         EnableRainbowPs(false);
