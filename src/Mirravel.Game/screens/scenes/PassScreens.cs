@@ -118,7 +118,7 @@ public static class PassScreens
         var root = UiKit.Group(content, "trsFireworkRoot", Vector2.Zero, Vector2.Zero);
         (float X, float Y, string Sprite, float Size)[] bits =
         [
-            (-380, 330, "fx_star", 70), (370, 300, "fx_star", 60), (-330, -40, "fx_confetti", 40), (340, -20, "fx_confetti", 44),
+            (-380, 330, "fx_star", 70), (370, 300, "fx_star", 60),
             (-150, 300, "fx_spark", 50), (160, 290, "fx_spark", 46), (0, 300, "fx_heart", 54),
         ];
         Color[] tints = [new(1f, 0.85f, 0.3f), new(1f, 0.5f, 0.6f), new(0.45f, 0.8f, 1f), new(0.6f, 0.9f, 0.4f)];
