@@ -181,7 +181,8 @@ public sealed partial class PhysicsWorld
 
         fixture!.IsSensor = collider.IsTrigger;
         ApplyMaterial(collider, fixture);
-        target.Body.Add(fixture);
+        lock (SolverGate)
+            target.Body.Add(fixture);
         ApplyFilter(collider, fixture);
         collider.Attached = target;
         collider.SeenNodeVersion = collider.Node.TransformVersion;

@@ -81,7 +81,8 @@ public sealed partial class PhysicsWorld
         _rayHit = null;
         _rayLength = distance;
         var end = origin + (direction / length * distance);
-        _world.RayCast(_rayCallback, _queryPoint, end.ToAether());
+        lock (SolverGate)
+            _world.RayCast(_rayCallback, _queryPoint, end.ToAether());
         hit = _rayHit ?? default;
         _rayHit = null;
         return hit.Collider != null;

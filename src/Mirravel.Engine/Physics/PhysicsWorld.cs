@@ -20,6 +20,14 @@ public sealed partial class PhysicsWorld
     /// <summary>Every layer, for masks.</summary>
     public const int AllLayers = ~0;
 
+    /// <summary>
+    /// The solver keeps scratch shapes and sweeps in static fields shared by every world of the
+    /// process (edge and chain contacts, time of impact). Worlds of runtimes running side by side
+    /// take turns through this gate wherever the solver may touch them, so each world steps
+    /// exactly as it would alone. A lone game never waits on it.
+    /// </summary>
+    internal static readonly object SolverGate = new();
+
     /// <summary>The highest layer a collider can be on.</summary>
     public const int MaxLayer = 30;
 
@@ -171,7 +179,8 @@ public sealed partial class PhysicsWorld
 
         // Script-driven: nothing moves, but code moves still reach the bodies so queries see
         // them, and drawing stops easing towards a step that is not coming.
-        SyncMovedNodes();
+        lock (SolverGate)
+            SyncMovedNodes();
         HoldPoses();
     }
 
@@ -181,11 +190,14 @@ public sealed partial class PhysicsWorld
         _posesHeld = false;
         try
         {
-            SyncMovedNodes();
-            PrepareBodies(dt);
-            _world.Step(dt, ref _iterations);
-            ReadBackPoses(dt);
-            SleepStillGroups();
+            lock (SolverGate)
+            {
+                SyncMovedNodes();
+                PrepareBodies(dt);
+                _world.Step(dt, ref _iterations);
+                ReadBackPoses(dt);
+                SleepStillGroups();
+            }
         }
         finally
         {

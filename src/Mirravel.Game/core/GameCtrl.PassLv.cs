@@ -148,12 +148,16 @@ public sealed partial class GameCtrl
         PropCtrl.I.RecycleAll();
     }
 
+    // A recorded fruit destroyed behind the field's back will never be returned; it must not hold the level up.
     private static bool HasRecordedFruit(FruitItemCtrl fruits)
     {
         foreach (var list in fruits.fruitArr.Values)
         {
-            if (list.Count > 0)
-                return true;
+            foreach (var node in list)
+            {
+                if (!node.IsDestroyed)
+                    return true;
+            }
         }
 
         return false;

@@ -22,7 +22,7 @@ namespace Mirravel.Game;
 public sealed partial class GameCtrl
 {
     /// <summary>Cup slots in the game scene.</summary>
-    public static int MAX_CUP_NUM = 3;
+    public const int MAX_CUP_NUM = 3;
 
     /// <summary>What a level without a task is asked for.</summary>
     public const int FallbackTaskNeed = 10;

@@ -31,9 +31,6 @@ public sealed class ThemeCtrl
 
     public static ThemeCtrl I => EngineRuntime.RequireCurrent().Services.GetOrCreate(Slot);
 
-    /// <summary>The theme in play, or none before the first load.</summary>
-    public Theme? current { get; private set; }
-
     public void LoadTheme(int index)
     {
         if (Place(index, EDITOR_THEME_PATH) is not { } theme)
@@ -74,7 +71,6 @@ public sealed class ThemeCtrl
                 root.GetChild(i).DestroyImmediate();
         }
 
-        current = null;
         var resources = EngineRuntime.RequireCurrent().Resources;
         var number = index.ToString(CultureInfo.InvariantCulture);
         var template = FindTemplate(resources, THEME_PATH + number, secondPath + number, out var tried);
@@ -92,7 +88,6 @@ public sealed class ThemeCtrl
         var copy = Node.Instantiate(template, records.themeRoot is { IsDestroyed: false } parent ? parent : null);
         copy.LocalPosition = Vector3.Zero;
         var theme = copy.GetBehaviour<Theme>()!;
-        current = theme;
         ResetThemePos(copy);
         return theme;
     }

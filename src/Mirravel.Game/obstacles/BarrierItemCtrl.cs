@@ -5,8 +5,8 @@ namespace Mirravel.Game;
 
 /// <summary>
 /// The barriers of a level: the theme's groups, the pieces dropped during play and their count.
-/// Barriers arrive with their own work; until then this container holds nothing: it drops
-/// nothing and nothing is hit.
+/// Barriers arrive with their own work; until then this container only counts the pieces a theme
+/// was made with: it drops nothing and nothing is hit.
 /// </summary>
 public sealed class BarrierItemCtrl
 {
@@ -20,8 +20,18 @@ public sealed class BarrierItemCtrl
 
     public IReadOnlyList<Node> barrierDropList => mBarrierDropList;
 
-    /// <summary>Per-level set-up: no piece is counted, since none is kept.</summary>
-    public void Init() => barrierNum = 0;
+    /// <summary>Per-level set-up: counts the active barrier pieces the theme in place was made with.</summary>
+    public void Init()
+    {
+        barrierNum = 0;
+        if (NodeRecordCtrl.I.barrierContainer is not { IsDestroyed: false } container)
+            return;
+        foreach (var piece in container.GetBehavioursInChildren<BarrierFragileBase>())
+        {
+            if (piece.Node.ActiveInHierarchy)
+                barrierNum++;
+        }
+    }
 
     public void Reset()
     {

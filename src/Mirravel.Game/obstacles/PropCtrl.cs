@@ -101,7 +101,12 @@ public sealed partial class PropCtrl
         if (node.GetBehaviour<Collider2D>() is { } collider)
             collider.IsTrigger = false;
         if (node.GetBehaviour<Rigidbody2D>() is { } body)
+        {
+            // A pooled bomb must not roll off with the speed of its last use.
             body.GravityScale = 1f;
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
+        }
         propItem.mIsDie = false;
         ReturnChildEffects(node);
         if (EasyPoolMgr.I is { } pools)

@@ -54,9 +54,9 @@ public static partial class PropTemplates
             band.ConeAngle = 2f;
             band.ShapeRadius = STRIP_HALF_LENGTH;
             band.StartSpeed = MinMaxValue.Between(-0.4f, 0.4f);
-            band.StartSize = MinMaxValue.Between(0.6f, 1.1f);
+            band.StartSize = MinMaxValue.Between(0.8f, 1.3f);
             band.SizeOverLifetime = Curve.Linear(1f, 0.2f);
-            band.Bursts = [(0f, 60)];
+            band.Bursts = [(0f, 90)];
         }
 
         if (column)
@@ -66,9 +66,9 @@ public static partial class PropTemplates
             beam.ConeAngle = 1f;
             beam.ShapeRadius = 0.15f;
             beam.StartSpeed = MinMaxValue.Between(-STRIP_HALF_LENGTH / 0.3f, STRIP_HALF_LENGTH / 0.3f);
-            beam.StartSize = MinMaxValue.Between(0.6f, 1.1f);
+            beam.StartSize = MinMaxValue.Between(0.8f, 1.3f);
             beam.SizeOverLifetime = Curve.Linear(1f, 0.2f);
-            beam.Bursts = [(0f, 60)];
+            beam.Bursts = [(0f, 90)];
         }
 
         return root;

@@ -80,6 +80,22 @@ public static partial class PropTemplates
         }
     }
 
+    /// <summary>
+    /// Makes <paramref name="button"/> the circle-bomb HUD button: its bomb blasts a circle only
+    /// (the strips a bomb has by default would sweep whole rows and columns).
+    /// </summary>
+    public static PropBombCircleItem AddCircleBomb(Node button, Node? picture = null)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var bomb = button.AddBehaviour<PropBombCircleItem>();
+        bomb.propType = E_PropType.Bomb_Circle;
+        bomb.bombArea_line = Vector2.Zero;
+        bomb.bombArea_list = Vector2.Zero;
+        bomb.bombArea_radius = CIRCLE_BLAST_RADIUS;
+        bomb.goPropBombImg = picture;
+        return bomb;
+    }
+
     /// <summary>The bomb behaviour's blast areas for a field bomb of this type: a row, a column, or both.</summary>
     public static (Vector2 Line, Vector2 List) StripsOf(E_PropType type) => type switch
     {

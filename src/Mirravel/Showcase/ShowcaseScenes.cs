@@ -5,7 +5,7 @@ namespace Mirravel.Showcase;
 /// <summary>The scenes the window verbs can open.</summary>
 internal static class ShowcaseScenes
 {
-    public static readonly string[] Names = [PlaygroundScene.Name, TextSampleScene.Name, ArtSheetScene.Name, EffectsScene.Name, UiSampleScene.Name];
+    public static readonly string[] Names = [PlaygroundScene.Name, TextSampleScene.Name, ArtSheetScene.Name, EffectsScene.Name, UiSampleScene.Name, PropsSampleScene.Name, .. ThemeSampleScene.Names];
 
     public static void Register(EngineRuntime runtime)
     {
@@ -14,5 +14,7 @@ internal static class ShowcaseScenes
         runtime.Scenes.Register(PlaygroundScene.Name, PlaygroundScene.Build);
         runtime.Scenes.Register(EffectsScene.Name, EffectsScene.Build);
         runtime.Scenes.Register(UiSampleScene.Name, UiSampleScene.Build);
+        runtime.Scenes.Register(PropsSampleScene.Name, PropsSampleScene.Build);
+        ThemeSampleScene.Register(runtime);
     }
 }

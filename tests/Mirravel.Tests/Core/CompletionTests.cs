@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirravel.Engine;
 using Mirravel.Game;
 using NorvUtils;
+using NorvUtils.EasyPool;
 
 namespace Mirravel.Tests.Core;
 
@@ -93,5 +94,51 @@ public sealed class CompletionTests : IDisposable
         Assert.True(_rig.Runtime.Physics.AutoStep);
         Assert.False(GameCtrl.I.isBombState);
         Assert.Equal(0, _rig.FruitContainer.ChildCount);
+    }
+
+    [Fact]
+    public void APassedLevelSendsTrailsThatLeaveBombsWhichGoOffBeforeTheFieldIsClearedAndTheLevelRecorded()
+    {
+        GameData.I.Init();
+        GameData.I.lv = 11;
+        GameCtrl.I.GenerateTaskInfo("101_2");
+        GameCtrl.I.InitAllCups();
+        var pair = _rig.AddRow(101, 2, y: -2f);
+        // One fruit high up gets the shortest flight; the two low ones are still on their way when it lands.
+        foreach (var at in new Vector3[] { new(-4, -8, 0), new(3, -8, 0), new(0, 4, 0) })
+            _rig.AddFruit(202, at);
+
+        GameCtrl.I.HandleClick_fruitItem(_rig.Theme, pair[0]);
+        // A bomb that went off goes back to its pool and may come out again for the next trail: a bomb is a use of a node.
+        var bombs = new HashSet<(Node, int)>();
+        var bombStateAt = -1.0;
+        var trailsWhenBombStateBegan = 0;
+        var recordedAt = -1.0;
+        for (var frame = 0; frame < 400 && recordedAt < 0; frame++)
+        {
+            _rig.Host.Step();
+            bombs.UnionWith(PropCtrl.I.bombList.Select(b => (b, EasyPoolMgr.TimesTaken(b))));
+            if (bombStateAt < 0 && GameCtrl.I.isBombState)
+            {
+                bombStateAt = _rig.Host.GameTime;
+                trailsWhenBombStateBegan = GameCtrl.I.trailsInFlight;
+            }
+
+            if (GameData.I.lv != 11)
+            {
+                recordedAt = _rig.Host.GameTime;
+                Assert.Equal(0, GameCtrl.I.trailsInFlight);
+                Assert.Empty(PropCtrl.I.propList);
+            }
+        }
+
+        Assert.True(GameCtrl.I.isTaskComplete);
+        Assert.Equal(3, bombs.Count);
+        Assert.True(trailsWhenBombStateBegan > 0, "the shortest flight starts the bomb state while longer ones still fly");
+        Assert.True(recordedAt > bombStateAt && bombStateAt > GameCtrl.PassBannerSeconds, $"bomb state at {bombStateAt}, recorded at {recordedAt}");
+        Assert.Equal(12, GameData.I.lv);
+        Assert.Equal(1, DataManager.Instance.GetStarByLv(11));
+        Assert.True(_rewards.passLvPopUpRedBagState);
+        Assert.All(FruitItemCtrl.I.fruitArr.Values, list => Assert.Empty(list));
     }
 }

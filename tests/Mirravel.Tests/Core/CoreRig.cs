@@ -12,7 +12,8 @@ namespace Mirravel.Tests.Core;
 /// A game scene cut to what the level flow touches, at 20 frames a second (every frame 0.05 s):
 /// a theme with its fruit container and one cup layout, the world and HUD cups, the gem pool,
 /// the burst and trail pools, and silent clips for the sounds the flow plays. Fruits are placed
-/// by hand and recorded on the field as the field itself would.
+/// by hand and recorded on the field as the field itself would; the props come from their own
+/// templates.
 /// </summary>
 public sealed class CoreRig : IDisposable
 {
@@ -24,7 +25,14 @@ public sealed class CoreRig : IDisposable
     {
         foreach (var name in Sounds)
             Runtime.AudioClips.Add(new AudioClip(name, 1000, 1, new short[50]));
-        PoolRig.MakeManager((name, parent) => PoolRig.Effect(name, parent, MinMaxValue.Of(0.2f)), E_EasyPollType.FruitItemBomb, E_EasyPollType.Particle_Trail);
+        var pools = new Node("EasyPoolMgr");
+        pools.SetActive(false);
+        foreach (var name in new[] { E_EasyPollType.FruitItemBomb, E_EasyPollType.Particle_Trail })
+            PoolRig.MakePool(name, parent: pools, template: (n, parent) => PoolRig.Effect(n, parent, MinMaxValue.Of(0.2f)));
+        PropTemplates.Register(Runtime.Resources);
+        PropTemplates.AddPools(pools);
+        pools.AddBehaviour<EasyPoolMgr>();
+        pools.SetActive(true);
 
         ThemeRoot = new Node("themeRoot");
         Theme = BuildTheme(cups);
@@ -115,6 +123,10 @@ public sealed class CoreRig : IDisposable
 
         field.fruitArr[code].Add(node);
         field.fruitLifeArr[code].Add(node);
+
+        // Counted as the field counts its own, so a collection refills nothing the rig did not ask for.
+        field.fruitNum++;
+        field.fruitNumNeed = field.fruitNumMax - field.fruitNum;
         return fruit;
     }
 

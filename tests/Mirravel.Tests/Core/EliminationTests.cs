@@ -41,7 +41,7 @@ public sealed class EliminationTests : IDisposable
 
         Assert.Equal(burstsAt, bursts);
         Assert.Equal(refillAt, refill);
-        Assert.All(group, n => Assert.True(n.GetBehaviour<FruitItem>()!.isDie));
+        Assert.Empty(FruitItemCtrl.I.fruitArr[101]);
     }
 
     [Fact]

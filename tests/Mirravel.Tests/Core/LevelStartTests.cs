@@ -1,3 +1,4 @@
+using Mirravel.Engine;
 using Mirravel.Game;
 using Mirravel.Tests.Foundation;
 using NorvUtils.EasyCSV;
@@ -16,6 +17,7 @@ public sealed class LevelStartTests : HostFixture
 
     public LevelStartTests()
     {
+        BehaviourTypes.Register(typeof(Theme).Assembly);
         CsvHelper.Create(ConfigManager.LEVEL_TABLE_NAME, Table, resolveColumnName: true, firstColumnIsID: true);
         ConfigManager.Instance.Init();
     }
@@ -59,5 +61,22 @@ public sealed class LevelStartTests : HostFixture
         Assert.False(GameCtrl.I.isBombState);
         Assert.Equal(0f, GameCtrl.I.mBombInterval);
         Assert.Equal(string.Empty, ThemeCtrl.I.newFruitId);
+    }
+
+    [Fact]
+    public void TheNewThemeIsInPlaceBeforeTheBarriersAreCountedSoThePreviousThemesPiecesAreNot()
+    {
+        var themeRoot = new Node("themeRoot");
+        NodeRecordCtrl.I.themeRoot = themeRoot;
+        var previous = new Node("theme_previous", themeRoot);
+        var pieces = new Node("barrierContainer", previous);
+        for (var i = 0; i < 2; i++)
+            new Node("ice" + i, pieces).AddBehaviour<BarrierFragileBase>();
+        NodeRecordCtrl.I.barrierContainer = pieces;
+
+        GameCtrl.I.InitGame(0);
+
+        Assert.NotSame(pieces, NodeRecordCtrl.I.barrierContainer);
+        Assert.Equal(0, BarrierItemCtrl.I.barrierNum);
     }
 }

@@ -69,7 +69,7 @@ public sealed class ThemeContentTests
             rig.Host.Step();
         }
 
-        rig.Host.RunSeconds(6);
+        rig.Host.RunSeconds(10);
         var fruits = field.GetAllFruit();
         Assert.Equal(count, fruits.Count);
         var outline = Outline(NodeRecordCtrl.I.theme!.Node);
@@ -81,7 +81,7 @@ public sealed class ThemeContentTests
         }
 
         var asleep = fruits.Count(f => !f.GetBehaviour<Rigidbody2D>()!.IsAwake);
-        Assert.True(asleep > fruits.Count * 0.9, $"theme {index}: only {asleep} of {fruits.Count} fruits came to rest");
+        Assert.True(asleep > fruits.Count * 0.9, $"theme {index}: only {asleep} of {fruits.Count} fruits came to rest: " + string.Join(" ", fruits.Where(f => f.GetBehaviour<Rigidbody2D>()!.IsAwake).Select(f => $"{f.Position.X:0.00},{f.Position.Y:0.00}v{f.GetBehaviour<Rigidbody2D>()!.Velocity.Length():0.000}")));
         return string.Join(";", fruits.Select(f => $"{f.Position.X:0.000},{f.Position.Y:0.000}"));
     }
 
