@@ -53,14 +53,23 @@ public sealed partial class UIGame
         }
     }
 
-    /// <summary>The four stock texts: position, circle bomb, rainbow, knife.</summary>
+    /// <summary>The badge a prop button wears while it has stock, and the one that says more can be had.</summary>
+    public const string StockBadge = "count_badge";
+    public const string EmptyBadge = "count_badge_add";
+
+    /// <summary>The four stock texts: position, circle bomb, rainbow, knife. An empty stock shows a plus instead of a 0.</summary>
     public void RefreshPropData()
     {
         E_PropType[] order = [E_PropType.Position, E_PropType.Bomb_Circle, E_PropType.Rainbow, E_PropType.Knife];
         for (var i = 0; i < order.Length && i < txtPropArr.Length; i++)
         {
-            if (txtPropArr[i] is { } text)
-                text.Text = DataManager.Instance.GetPropNumByType(order[i]).ToString(CultureInfo.InvariantCulture);
+            if (txtPropArr[i] is not { } text)
+                continue;
+            var stock = DataManager.Instance.GetPropNumByType(order[i]);
+            text.Text = stock.ToString(CultureInfo.InvariantCulture);
+            text.Node.SetActive(stock > 0);
+            if (text.Node.Parent?.GetBehaviour<Image>() is { } badge && Runtime?.Sprites.GetSprite(HudBuilder.HudAtlas, stock > 0 ? StockBadge : EmptyBadge) is { } sprite)
+                badge.Sprite = sprite;
         }
     }
 

@@ -130,7 +130,7 @@ public static class HudBuilder
             var (name, icon, type) = props[i];
             var button = UiKit.Button(row, name, "prop_button", new Vector2(-390 + (i * 260), 0), new Vector2(182, 200), atlas: HudAtlas);
             var picture = UiKit.Picture(button.Node, "icon", icon, new Vector2(0, 4), new Vector2(118, 118), atlas: PropTemplates.PropAtlas);
-            var count = UiKit.Picture(button.Node, "imgCount", "count_badge", new Vector2(62, -64), new Vector2(76, 76), atlas: HudAtlas);
+            var count = UiKit.Picture(button.Node, "imgCount", UIGame.StockBadge, new Vector2(62, -64), new Vector2(76, 76), atlas: HudAtlas);
             game.txtPropArr[i] = UiKit.Text(count.Node, "txtNum", "0", 40, new Vector2(0, 2), new Vector2(72, 60), Color.White, Brown);
             var node = button.Node;
             PropItem prop = type switch
