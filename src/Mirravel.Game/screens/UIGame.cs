@@ -63,6 +63,10 @@ public sealed partial class UIGame : Behaviour, IBtnClickHandler
     {
         var level = GameData.I.lv;
 
+        // Every level after the first of the run brings a new customer to the counter.
+        if (!isFristGame)
+            GlobalEvent.Dispatcher(GlobalEvents.SwitchCustomer);
+
         // The level being played, which the map may have chosen below the highest level reached.
         if (txtLv != null)
             txtLv.Text = (level + 1).ToString(CultureInfo.InvariantCulture);

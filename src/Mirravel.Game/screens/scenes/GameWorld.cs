@@ -109,8 +109,9 @@ public static class GameWorld
             customer.expressionArr = templates;
             node.SetActive(true);
 
-            // The first stands at the counter; the second waits out of view on the right for its turn.
-            node.LocalPosition = i == 0 ? Vector3.Zero : new Vector3(customer.xInit, 0f, 0f);
+            // The first stands at the counter; the second waits out of view on the left, where
+            // leavers go, so the next swap brings it in from the right as the first walks off.
+            node.LocalPosition = i == 0 ? Vector3.Zero : new Vector3(customer.xEnd, 0f, 0f);
             frame.index = i * 2;
         }
 
