@@ -107,7 +107,7 @@ public sealed partial class UIGame : Behaviour, IBtnClickHandler
             return;
         var mark = trsScoreStarRoot.GetChild(starIndex).GetChild(0);
         mark.SetActive(true);
-        var sparkle = (Action)(() => EffectCtrl.I.PlayAndAutoRecycle(effectTopRoot, E_EasyPollType.Particle_StarCircle, mark.Position));
+        var sparkle = (Action)(() => PlayStarCircle(mark));
         if (mark.GetBehaviour<Widgets.UIBhvAmn>() is { } entrance)
             entrance.Act(sparkle);
         else
@@ -205,6 +205,14 @@ public sealed partial class UIGame : Behaviour, IBtnClickHandler
 
         Log.Warning("UIGame: there is no level map window; the saved level starts directly");
         InitGame();
+    }
+
+    // Particles are drawn in the world, so the ring plays where the mark is seen, in the field's space.
+    private void PlayStarCircle(Node mark)
+    {
+        var view = mainCamera?.View ?? CameraView.Default;
+        var world = view.ScreenToWorld(new System.Numerics.Vector2(mark.Position.X, mark.Position.Y));
+        EffectCtrl.I.PlayAndAutoRecycle(NodeRecordCtrl.I.themeRoot, E_EasyPollType.Particle_StarCircle, world);
     }
 
     private void ForEachStarMark(Action<Node> act)
