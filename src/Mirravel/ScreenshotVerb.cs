@@ -15,9 +15,9 @@ internal static class ScreenshotVerb
 
     public const int UsageExitCode = 2;
 
-    public static IEnumerable<string> SceneNames => ShowcaseScenes.Names.Append(SplashName);
+    public static IEnumerable<string> SceneNames => ShowcaseScenes.Names.Concat(GameScreens.Names).Append(SplashName);
 
-    public static int Run(string scene, int frames, string output)
+    public static int Run(string scene, int frames, string output, int level = 1)
     {
         if (!SceneNames.Contains(scene))
         {
@@ -38,7 +38,7 @@ internal static class ScreenshotVerb
         try
         {
             var folders = user with { Data = Path.Combine(scratch.FullName, "data") };
-            var code = Draw(scene, frames, output, folders);
+            var code = Draw(scene, frames, output, folders, level);
             if (code != 0)
                 return code;
             if (!File.Exists(output))
@@ -81,14 +81,18 @@ internal static class ScreenshotVerb
         return CanWriteIn(folder) is { } reason ? $"--out {full}: the folder {folder} cannot be written to ({reason})." : null;
     }
 
-    private static int Draw(string scene, int frames, string output, UserFolders folders)
+    private static int Draw(string scene, int frames, string output, UserFolders folders, int level)
     {
         var splash = scene == SplashName;
         var content = splash ? null : new Startup.ContentLoad(folders);
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Scene = splash ? ShowcaseScenes.Names[0] : scene,
-            RegisterScenes = ShowcaseScenes.Register,
+            RegisterScenes = runtime =>
+            {
+                ShowcaseScenes.Register(runtime);
+                GameScreens.Register(runtime, level);
+            },
             StartLoading = content is null ? null : content.Start,
             LoadContent = content is null ? null : content.Install,
             SplashOnly = splash,

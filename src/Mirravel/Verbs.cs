@@ -18,21 +18,23 @@ internal static class Verbs
         var rewardOption = RewardOption.Create();
         var root = new RootCommand("Mirravel: a casual physics puzzle game.");
         root.Add(rewardOption);
-        root.SetAction(result => Play(PlaygroundScene.Name, result.GetValue(rewardOption)));
+        root.SetAction(result => Play(Game.SceneNames.UILoading, result.GetValue(rewardOption)));
 
         var play = new Command("play", "Play the game in a window (the default).");
         play.Add(rewardOption);
-        play.SetAction(result => Play(PlaygroundScene.Name, result.GetValue(rewardOption)));
+        play.SetAction(result => Play(Game.SceneNames.UILoading, result.GetValue(rewardOption)));
         root.Add(play);
 
         var sceneOption = new Option<string>("--scene") { Description = "The scene to draw: " + string.Join(", ", ScreenshotVerb.SceneNames), DefaultValueFactory = _ => TextSampleScene.Name };
         var framesOption = NumberOption.Whole("--frames", "frames", "Frames to draw before the picture is taken.", minimum: 1, fallback: 30);
+        var levelOption = NumberOption.Whole("--level", "level", "The level the game scenes show (1-based).", minimum: 1, fallback: 1);
         var outOption = new Option<string>("--out") { Description = "The PNG file to write (its folder must exist).", Required = true };
         var screenshot = new Command("screenshot", "Draw some frames of a scene in a window and save the last as a PNG.");
         screenshot.Add(sceneOption);
         screenshot.Add(framesOption);
         screenshot.Add(outOption);
-        screenshot.SetAction(result => ScreenshotVerb.Run(result.GetValue(sceneOption)!, result.GetValue(framesOption), result.GetValue(outOption)!));
+        screenshot.Add(levelOption);
+        screenshot.SetAction(result => ScreenshotVerb.Run(result.GetValue(sceneOption)!, result.GetValue(framesOption), result.GetValue(outOption)!, result.GetValue(levelOption)));
         root.Add(screenshot);
 
         var jsonOption = new Option<bool>("--json") { Description = "Print the figures as one JSON object." };
@@ -63,12 +65,19 @@ internal static class Verbs
         {
             Scene = scene,
             RegisterPlatform = rewardService.Register,
-            RegisterScenes = ShowcaseScenes.Register,
+            RegisterScenes = RegisterAll,
             Folders = folders,
             StartLoading = content.Start,
             LoadContent = content.Install,
             Pictures = GamePictures.Startup,
         });
         return host.Run();
+    }
+
+    // The game's two scenes, and the showcase scenes beside them.
+    private static void RegisterAll(EngineRuntime runtime)
+    {
+        ShowcaseScenes.Register(runtime);
+        Game.GameScene.Register(runtime);
     }
 }

@@ -1,5 +1,9 @@
 using System.Collections;
+using System.Globalization;
 using Mirravel.Engine;
+using OverSeaSDK;
+using NorvUtils.UI;
+using Velmora;
 
 namespace Mirravel.Game;
 
@@ -7,8 +11,19 @@ namespace Mirravel.Game;
 /// The loading scene: fills the bar, starts every service, loads the game scene in the background
 /// and lets it in once the bar is full and the reward service has reported a mode or a login.
 /// </summary>
-public sealed class UILoading : Behaviour
+/// <remarks>
+/// Lifecycle: Start registers the two reward reports, starts the services and the background
+/// load → Update fills the bar and allows the activation once it is due → the game scene
+/// replaces this one.
+/// </remarks>
+public sealed class UILoading : Behaviour, IBtnClickHandler
 {
+    /// <summary>Seconds with neither report after which the plain puzzle is let in.</summary>
+    public const float NoReportTimeout = 10f;
+
+    /// <summary>The preference the currency unit of a login is kept under.</summary>
+    public const string UnitKey = "unit";
+
     public Image? uiBar;
     public SceneLoad? operation;
     public float curProgressValue;
@@ -16,14 +31,79 @@ public sealed class UILoading : Behaviour
     public bool isIBU;
     public bool isLoginSucc;
 
+    /// <summary>Seconds since the loading screen started; the time-out counts them.</summary>
+    public float mWaited;
+
+    /// <summary>The time-out has let the plain puzzle in.</summary>
+    public bool isTimedOut;
+
+    /// <summary>True once the game scene has been allowed in.</summary>
+    public bool IsActivationAllowed => operation?.AllowActivation == true;
+
     public void OnBtnClick(Node trsTraget)
     {
-        // Not built yet.
+        var url = trsTraget.Name switch
+        {
+            "btnAgreement" => URLConfig.Agreement,
+            "btnPrivacy" => URLConfig.Privacy,
+            _ => null,
+        };
+        if (url != null)
+            Runtime?.System.OpenUrl(url);
+    }
+
+    protected override void Start()
+    {
+        if (Runtime is { } runtime)
+            runtime.System.ScreenSleep = ScreenSleep.NeverSleep;
+        OverSeaRPManager.Instance.IbuChangeCallbackValuation(_ => isIBU = true);
+        OverSeaRPManager.Instance.LoginCallBackValuation(OnLogin);
+        App.Init();
+        Loom.StartUp(Loom.Current);
+        isIBU = isIBU || OverSeaSDKManager.I.IsIBU();
+
+        // The console goes quiet for the rest of the run; the log file still keeps every warning and error.
+        App.QuietConsoleLog();
+        speed = isIBU ? 0.2f : 0.12f;
+        UIManager.AddBtnListener(Node);
+        StartRoutine(LoadGameScene());
+    }
+
+    protected override void Update()
+    {
+        mWaited += Time.DeltaTime;
+        if (curProgressValue < 100f)
+            curProgressValue = Math.Min(100f, curProgressValue + (Time.DeltaTime * speed * 100f));
+        if (uiBar != null)
+            uiBar.FillAmount = curProgressValue / 100f;
+        if (curProgressValue < 100f || operation == null || operation.AllowActivation)
+            return;
+        if (!isIBU && !isLoginSucc)
+        {
+            // The service may be missing or silent; a player must not wait at a full bar forever.
+            if (mWaited < NoReportTimeout)
+                return;
+            isTimedOut = true;
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "UILoading: no login or cash-reward report after {0} s; entering the plain puzzle", NoReportTimeout));
+        }
+
+        operation.AllowActivation = true;
+    }
+
+    private void OnLogin(string unit)
+    {
+        isLoginSucc = true;
+        Log.Info("登录成功 币种unit：" + unit);
+        if (Runtime is { } runtime)
+            runtime.Preferences.SetString(UnitKey, unit ?? string.Empty);
     }
 
     private IEnumerator LoadGameScene()
     {
-        // Not built yet.
-        yield break;
+        operation = Runtime?.Scenes.LoadInBackground(SceneNames.UIGame);
+        if (operation == null)
+            yield break;
+        operation.AllowActivation = false;
+        yield return Wait.Until(() => operation.IsDone);
     }
 }

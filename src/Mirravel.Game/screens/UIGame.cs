@@ -1,5 +1,11 @@
+using System.Collections;
+using System.Globalization;
 using Mirravel.Engine;
+using NorvEvents;
+using NorvUtils;
+using NorvUtils.EasyPool;
 using NorvUtils.UI;
+using OverSeaSDK;
 
 namespace Mirravel.Game;
 
@@ -9,7 +15,7 @@ namespace Mirravel.Game;
 /// level-complete popup when it is due.
 /// </summary>
 /// <remarks>Lifecycle: Awake registers the anchors; Start shows the banner, plays the music and starts the level or the map; listeners live between OnEnable and OnDisable; Update polls the level-complete flags.</remarks>
-public sealed class UIGame : Behaviour, IBtnClickHandler
+public sealed partial class UIGame : Behaviour, IBtnClickHandler
 {
     public Node? trsCupRoot;
     public Canvas? cvs;
@@ -46,99 +52,178 @@ public sealed class UIGame : Behaviour, IBtnClickHandler
     public Toggle? tgTrue;
     public Toggle? tgFalse;
 
-    public void OnBtnClick(Node trsTarget)
-    {
-        // Not built yet.
-    }
+    /// <summary>Seconds between a level's start and its cups being laid out.</summary>
+    public const float CupsDelay = 0.5f;
 
+    /// <summary>Seconds the score bar takes to reach a new score.</summary>
+    public const float ScoreBarSeconds = 0.5f;
+
+    /// <summary>Starts the level of the level data: the field, its first fill, its cups, the bar, the task tip.</summary>
     public void InitGame()
     {
-        // Not built yet.
+        var level = GameData.I.lv;
+
+        // Every level after the first of the run brings a new customer to the counter.
+        if (!isFristGame)
+            GlobalEvent.Dispatcher(GlobalEvents.SwitchCustomer);
+
+        // The level being played, which the map may have chosen below the highest level reached.
+        if (txtLv != null)
+            txtLv.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
+        GameCtrl.I.InitGame(level);
+        NodeRecordCtrl.I.themeBgRoot?.GetBehaviour<ThemeBackground>()?.Show(GameCtrl.I.themeIndex);
+        StartRoutine(GameCtrl.I.InitAllFruits());
+        StopRoutine(mCupsLater);
+        mCupsLater = StartRoutine(InitCupsLater());
+        InitTaskProgress();
+        UIManager.Instance?.GetWindow<UITaskTipPopUp>(true)?.Open();
+        isFristGame = false;
+        DataManager.Instance.preLv = level;
+        RefreshFromIBU();
     }
 
+    /// <summary>An empty score bar and no star mark lit.</summary>
     public void InitTaskProgress()
     {
-        // Not built yet.
-    }
+        if (imgScorePg != null)
+        {
+            imgScorePg.Node.KillTweens();
+            imgScorePg.FillAmount = 0f;
+        }
 
-    public void EnableKnifePs(bool isEnable)
-    {
-        // Not built yet.
-    }
-
-    public void EnableRainbowPs(bool isEnable)
-    {
-        // Not built yet.
-    }
-
-    public void EnableBombCircle(bool isEnable)
-    {
+        ForEachStarMark(mark => mark.SetActive(false));
     }
 
     public void DataScoreDirty(int starIndex)
     {
-        // Not built yet.
+        if (imgScorePg != null)
+        {
+            var bar = imgScorePg;
+            bar.Node.KillTweens();
+            TweenManager.To(() => bar.FillAmount, v => bar.FillAmount = v, GameData.I.scorePg, ScoreBarSeconds).SetOwner(bar.Node);
+        }
+
+        if (starIndex < 0 || trsScoreStarRoot == null || starIndex >= trsScoreStarRoot.ChildCount || trsScoreStarRoot.GetChild(starIndex).ChildCount == 0)
+            return;
+        var mark = trsScoreStarRoot.GetChild(starIndex).GetChild(0);
+        mark.SetActive(true);
+        var sparkle = (Action)(() => PlayStarCircle(mark));
+        if (mark.GetBehaviour<Widgets.UIBhvAmn>() is { } entrance)
+            entrance.Act(sparkle);
+        else
+            sparkle();
     }
 
-    public void Handle_ShowPassLvPopUp()
+    public void Handle_ShowPassLvPopUp() => UIManager.Instance?.GetWindow<UIPassLvPopUp>(true)?.Open();
+
+    public void ComboTip() => comboTip?.Show(GameCtrl.I.mComboIndex);
+
+    protected override void Awake()
     {
-        // Not built yet.
+        var records = NodeRecordCtrl.I;
+        records.trsUIGame = Node;
+        records.canvasGame = cvs;
+        records.uiCupRoot = trsCupRoot;
+        records.mainCam = mainCamera;
+        records.effectTopRoot = effectTopRoot;
+        records.goPropRainbow = goPropRainbow;
+        records.goPropBomb = goPropBomb;
+        records.goPropPosition = goPropPosition;
+        records.goPropKnife = goPropKnife;
+        records.gemTopRoot = trsGemRoot;
+        TipManager.Instance.trsRoot = effectTopRoot;
     }
 
-    public void RefreshPropData()
+    protected override void Start()
     {
-        // Not built yet.
+        if (OSGameManager.I is { isIbu: true })
+            OverSeaSDKManager.I.showBanner();
+        AudioManager.Instance.PlayBGM(E_AudioType.BGM, 1f, fade: false);
+        EnableKnifePs(false);
+        EnableRainbowPs(false);
+        UIManager.AddBtnListener(Node);
+        RefreshPropData();
+        var data = DataManager.Instance;
+        if (data.isFirstGame)
+        {
+            // Written false: a first start goes straight into level 1, every later one opens the map.
+            data.isFirstGame = false;
+            InitGame();
+        }
+        else
+        {
+            OpenMap();
+        }
     }
 
-    public void ComboTip()
+    protected override void OnEnable()
     {
-        // Not built yet.
+        GlobalEvent.Addlistener<bool>(GlobalEvents.UIProp_Knife_PS, EnableKnifePs);
+        GlobalEvent.Addlistener<bool>(GlobalEvents.UIProp_Rainbow_PS, EnableRainbowPs);
+        GlobalEvent.Addlistener<bool>(GlobalEvents.UIProp_BombCircle_PS, EnableBombCircle);
+        GlobalEvent.Addlistener<int>(GlobalEvents.Data_Score_Dirty, DataScoreDirty);
+        GlobalEvent.Addlistener(GlobalEvents.UIPassLvPopUp_Show, Handle_ShowPassLvPopUp);
+        GlobalEvent.Addlistener(GlobalEvents.Game_Start, InitGame);
+        GlobalEvent.Addlistener(GlobalEvents.PropData_Dirty, RefreshPropData);
+        GlobalEvent.Addlistener(GlobalEvents.UIComboTip, ComboTip);
+        GlobalEvent.Addlistener(GlobalEvents.RefreshFromIbuChange, RefreshFromIBU);
+        GlobalEvent.Addlistener<bool>(GlobalEvents.OfferWall_Dirty, OfferWall_Dirty);
     }
 
-    public void RefreshFromIBU()
+    protected override void OnDisable()
     {
-        // Not built yet.
+        GlobalEvent.Removelistener<bool>(GlobalEvents.UIProp_Knife_PS, EnableKnifePs);
+        GlobalEvent.Removelistener<bool>(GlobalEvents.UIProp_Rainbow_PS, EnableRainbowPs);
+        GlobalEvent.Removelistener<bool>(GlobalEvents.UIProp_BombCircle_PS, EnableBombCircle);
+        GlobalEvent.Removelistener<int>(GlobalEvents.Data_Score_Dirty, DataScoreDirty);
+        GlobalEvent.Removelistener(GlobalEvents.UIPassLvPopUp_Show, Handle_ShowPassLvPopUp);
+        GlobalEvent.Removelistener(GlobalEvents.Game_Start, InitGame);
+        GlobalEvent.Removelistener(GlobalEvents.PropData_Dirty, RefreshPropData);
+        GlobalEvent.Removelistener(GlobalEvents.UIComboTip, ComboTip);
+        GlobalEvent.Removelistener(GlobalEvents.RefreshFromIbuChange, RefreshFromIBU);
+        GlobalEvent.Removelistener<bool>(GlobalEvents.OfferWall_Dirty, OfferWall_Dirty);
     }
 
-    public void OfferWall_Dirty(bool isShow)
+    protected override void Update() => CheckPassLvPopUps();
+
+    private Routine? mCupsLater;
+
+    private IEnumerator InitCupsLater()
     {
-        // Not built yet.
+        yield return Wait.Seconds(CupsDelay);
+        GameCtrl.I.InitAllCups();
     }
 
-    public void ClickQipaoBtn()
+    // The map of this issue starts the saved level; without its window the level starts here.
+    private void OpenMap()
     {
-        // Not built yet.
+        if (UIManager.Instance?.GetWindow<Map>(true) is { } map)
+        {
+            map.Open();
+            return;
+        }
+
+        Log.Warning("UIGame: there is no level map window; the saved level starts directly");
+        InitGame();
     }
 
-    public void MoveQiPao()
+    // Particles are drawn in the world, so the ring plays where the mark is seen, in the field's space.
+    private void PlayStarCircle(Node mark)
     {
-        // Not built yet.
+        var view = mainCamera?.View ?? CameraView.Default;
+        var world = view.ScreenToWorld(new System.Numerics.Vector2(mark.Position.X, mark.Position.Y));
+        EffectCtrl.I.PlayAndAutoRecycle(NodeRecordCtrl.I.themeRoot, E_EasyPollType.Particle_StarCircle, world);
     }
 
-    public void TgTrue(bool isOn)
+    private void ForEachStarMark(Action<Node> act)
     {
-        // Not built yet.
-    }
-
-    public void TgFalse(bool isOn)
-    {
-        // Not built yet.
-    }
-
-    public void EditorBtnMap()
-    {
-        // Not built yet.
-    }
-
-    public void EditorBtnPop()
-    {
-    }
-
-    public void EditorMsgMax()
-    {
-    }
-
-    public void EditorMsgMin()
-    {
+        if (trsScoreStarRoot == null)
+            return;
+        for (var i = 0; i < trsScoreStarRoot.ChildCount; i++)
+        {
+            var slot = trsScoreStarRoot.GetChild(i);
+            if (slot.ChildCount > 0)
+                act(slot.GetChild(0));
+        }
     }
 }

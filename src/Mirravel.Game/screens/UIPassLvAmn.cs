@@ -1,11 +1,15 @@
 using Mirravel.Engine;
+using NorvUtils;
 using NorvUtils.UI;
 
 namespace Mirravel.Game;
 
 /// <summary>The level-passed banner played over the field while the pass sets off its bombs.</summary>
-public sealed class UIPassLvAmn : UIBase
+/// <remarks>Lifecycle: Awake takes the animator; <see cref="Open"/> plays "passLvAmn", whose events call the sparkles and, at its end, <see cref="Close"/>.</remarks>
+public sealed class UIPassLvAmn : UIBase, IAnimationEventHandler
 {
+    public const string ANIMATION = "passLvAmn";
+
     public ParticleSystem? psTop;
     public ParticleSystem? psBottom;
     public ParticleSystem? psRainbow;
@@ -14,26 +18,40 @@ public sealed class UIPassLvAmn : UIBase
 
     public void Open()
     {
-        // Not built yet.
+        animator?.Play(ANIMATION);
+        AudioManager.Instance.Play(E_AudioType.OverHeart, 1.3f);
     }
 
-    public override void Close()
-    {
-        // Not built yet.
-    }
+    public override void Close() => Node.SetActive(false);
 
-    public void PSStarTop()
-    {
-        // Not built yet.
-    }
+    public void PSStarTop() => psTop?.Play();
 
-    public void PSStarBottom()
-    {
-        // Not built yet.
-    }
+    public void PSStarBottom() => psBottom?.Play();
 
     public void PSStarRainbow()
     {
-        // Not built yet.
+        psRainbow?.Play();
+        psBomb?.Play();
     }
+
+    public void OnAnimationEvent(Animator animator, string eventName)
+    {
+        switch (eventName)
+        {
+            case nameof(PSStarTop):
+                PSStarTop();
+                break;
+            case nameof(PSStarBottom):
+                PSStarBottom();
+                break;
+            case nameof(PSStarRainbow):
+                PSStarRainbow();
+                break;
+            case nameof(Close):
+                Close();
+                break;
+        }
+    }
+
+    protected override void Awake() => animator ??= GetBehaviour<Animator>();
 }

@@ -50,6 +50,9 @@ public sealed class RecordingCore
     /// <summary>What getGameConfig answers, when a test sets it.</summary>
     public string? GameConfig { get; set; }
 
+    /// <summary>What isIBU answers, when a test sets it (true otherwise, like the other flags).</summary>
+    public bool? IsIbu { get; set; }
+
     /// <summary>Registers a core under the name the bridge opens, in the runtime's platform classes.</summary>
     public static RecordingCore RegisterIn(EngineRuntime runtime)
     {
@@ -90,7 +93,12 @@ public sealed class RecordingCore
         Record(method, args);
         if (method == "setGameListener")
             Listener = args[0] as PlatformListenerProxy;
-        return method == "getGameConfig" && GameConfig != null ? GameConfig : AnswerOf(method);
+        return method switch
+        {
+            "getGameConfig" when GameConfig != null => GameConfig,
+            "isIBU" when IsIbu is { } ibu => ibu,
+            _ => AnswerOf(method),
+        };
     }
 
     private void Record(string method, object?[] args)

@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Numerics;
+using Mirravel.Engine;
+using Mirravel.Game.Widgets;
+using NorvUtils.EasyPool;
+
+namespace Mirravel.Game;
+
+/// <summary>
+/// The HUD on the 1080 × 1920 canvas, composed around the field: the header with the level
+/// badge, the score bar and its star marks and the settings button above the customers; the cup
+/// badges over the counter's cups; the four prop buttons under the container; the combo banner
+/// over the field. Sizes are chosen so texts stay readable at half size (540 × 960).
+/// </summary>
+public static class HudBuilder
+{
+    /// <summary>Canvas y of the header's middle and of the prop row's middle (y up, 0 at the centre).</summary>
+    public const float HeaderY = 870f;
+    public const float PropRowY = -835f;
+
+    /// <summary>Where each score stage sits along the bar: the stages over the bar's full score.</summary>
+    public static readonly float[] StageAt = [4000f / 16000f, 8000f / 16000f, 12000f / 16000f];
+
+    /// <summary>The level screen's own sheet: plaque, score frame, prop plates, the settings button.</summary>
+    public const string HudAtlas = "hud";
+
+    private static readonly Color Cream = new(1f, 0.97f, 0.88f);
+    private static readonly Color Brown = new(0.45f, 0.22f, 0.08f);
+
+    public static UIGame Build(Node uiRoot, Camera camera)
+    {
+        var hud = new Node("UIGame", uiRoot);
+        hud.SetActive(false);
+        hud.AddBehaviour<UiRect>().SetStretch();
+        var game = hud.AddBehaviour<UIGame>();
+        game.cvs = uiRoot.GetBehaviourInParent<Canvas>();
+        game.mainCamera = camera;
+        game.UIRoot = uiRoot;
+        Header(hud, game);
+        game.trsCupRoot = CupBadges(hud);
+        game.trsGemRoot = GemLayer(hud);
+        PropRow(hud, game);
+        game.comboTip = ComboBanner(hud);
+        game.effectTopRoot = UiKit.Group(hud, "effectTopRoot", Vector2.Zero, Vector2.Zero);
+        hud.SetActive(true);
+        return game;
+    }
+
+    private static void Header(Node hud, UIGame game)
+    {
+        var header = UiKit.Picture(hud, "imgHeader", "hud_bar", new Vector2(0, HeaderY), new Vector2(1060, 170), sliced: true);
+        game.imgHeader = header;
+        var top = header.Node;
+
+        var badge = UiKit.Picture(top, "imgLv", "hud_level_badge", new Vector2(-372, 0), new Vector2(260, 111), atlas: HudAtlas);
+        game.txtLv = UiKit.Text(badge.Node, "txtLv", "1", 64, new Vector2(0, 2), new Vector2(200, 96), Color.White, Brown);
+
+        var score = UiKit.Group(top, "trsScoreRoot", new Vector2(80, -4), new Vector2(520, 120));
+        game.trsScoreRoot = score;
+        var bar = UiKit.Bar(score, "imgScoreBg", "scorebar_bg", "scorebar_fill", Vector2.Zero, new Vector2(500, 56), 9f);
+        game.imgScorePg = bar;
+        UiKit.Picture(score, "imgScoreFrame", "scorebar_frame", Vector2.Zero, new Vector2(524, 82), sliced: true, atlas: HudAtlas);
+        var stars = UiKit.Group(score, "trsScoreStarRoot", Vector2.Zero, new Vector2(500, 56));
+        game.trsScoreStarRoot = stars;
+        for (var i = 0; i < StageAt.Length; i++)
+        {
+            var x = (StageAt[i] - 0.5f) * 500f;
+            var slot = UiKit.Picture(stars, "slot" + i.ToString(CultureInfo.InvariantCulture), "score_star_empty", new Vector2(x, 0), new Vector2(76, 76), atlas: HudAtlas);
+            var mark = UiKit.Picture(slot.Node, "mark", "score_star", Vector2.Zero, new Vector2(84, 84));
+            var pop = mark.Node.AddBehaviour<UIBhvAmn>();
+            pop.bhvItemArr.Add(new UIBhvAmnItem { actionType = E_ActionType.Scale, from = new Vector3(2.2f, 2.2f, 1f), to = Vector3.One, runTime = 0.35f, ease = Ease.OutBack });
+            mark.Node.SetActive(false);
+        }
+
+        var set = UiKit.Button(top, "btnSet", "btn_settings", new Vector2(440, 0), new Vector2(128, 132), atlas: HudAtlas);
+        game.btnSet = set.Node;
+    }
+
+    // The badges sit over the world cups; the level flow moves each over its cup along x.
+    private static Node CupBadges(Node hud)
+    {
+        var root = new Node("trsCupRoot", hud);
+        root.AddBehaviour<UiRect>();
+        var y = VirtualScreen.Height / 2f + ((GameWorld.TableY + 0.3f + (GameWorld.CupHeight * 0.45f)) * 100f);
+        for (var i = 0; i < GameCtrl.MAX_CUP_NUM; i++)
+        {
+            var cup = new Node("uiCup" + i.ToString(CultureInfo.InvariantCulture), root) { Position = new Vector3(VirtualScreen.Width / 2f + ((i - 1) * 300f), y, 0f) };
+            cup.AddBehaviour<UiRect>().SizeDelta = new Vector2(200, 200);
+            var item = cup.AddBehaviour<UICupItem>();
+            var icon = UiKit.Picture(cup, "imgFruit", null, new Vector2(0, 10), new Vector2(96, 96));
+            var frame = icon.Node.AddBehaviour<UIAtlasFrame>();
+            frame.atlasName = LoadingScene.FruitAtlas;
+            frame.lockedSize = true;
+            item.uIAtlasFrame = frame;
+            var count = UiKit.Picture(cup, "imgNum", "panel_inner", new Vector2(0, -78), new Vector2(130, 62), sliced: true);
+            count.Color = new Color(1f, 1f, 1f, 0.9f);
+            item.txtNum = UiKit.Text(count.Node, "txtNum", "X0", 44, Vector2.Zero, new Vector2(126, 58), Brown);
+            item.goNewTag = UiKit.Picture(cup, "goNewTag", "tag_new", new Vector2(62, 80), new Vector2(96, 55)).Node;
+            item.goNewTag.SetActive(false);
+        }
+
+        return root;
+    }
+
+    private static Node GemLayer(Node hud)
+    {
+        var root = new Node("trsGemRoot", hud);
+        root.SetActive(false);
+        root.AddBehaviour<UiRect>();
+        var pool = root.AddBehaviour<BhvEasyPool>();
+        pool.cloneObject = EngineRuntime.Current?.Resources.LoadTemplate(GamePools.PathOf("GemItem"));
+        pool.initCacheSize = 6;
+        root.SetActive(true);
+        return root;
+    }
+
+    private static void PropRow(Node hud, UIGame game)
+    {
+        var row = UiKit.Group(hud, "props", new Vector2(0, PropRowY), new Vector2(1080, 220));
+        (string Name, string Icon, E_PropType Type)[] props =
+        [
+            ("btnPosition", "position", E_PropType.Position),
+            ("btnBomb", "bomb", E_PropType.Bomb_Circle),
+            ("btnRainbow", "rainbow", E_PropType.Rainbow),
+            ("btnKnife", "knife", E_PropType.Knife),
+        ];
+        game.txtPropArr = new Label[props.Length];
+        for (var i = 0; i < props.Length; i++)
+        {
+            var (name, icon, type) = props[i];
+            var button = UiKit.Button(row, name, "prop_button", new Vector2(-390 + (i * 260), 0), new Vector2(182, 200), atlas: HudAtlas);
+            var picture = UiKit.Picture(button.Node, "icon", icon, new Vector2(0, 4), new Vector2(118, 118), atlas: PropTemplates.PropAtlas);
+            var count = UiKit.Picture(button.Node, "imgCount", UIGame.StockBadge, new Vector2(62, -64), new Vector2(76, 76), atlas: HudAtlas);
+            game.txtPropArr[i] = UiKit.Text(count.Node, "txtNum", "0", 40, new Vector2(0, 2), new Vector2(72, 60), Color.White, Brown);
+            var node = button.Node;
+            PropItem prop = type switch
+            {
+                E_PropType.Position => node.AddBehaviour<PropPositionItem>(),
+                E_PropType.Bomb_Circle => node.AddBehaviour<PropBombCircleItem>(),
+                E_PropType.Rainbow => node.AddBehaviour<PropRainbowItem>(),
+                _ => node.AddBehaviour<PropKnifeItem>(),
+            };
+            prop.propType = type;
+            node.AddBehaviour<UIButtonItem>();
+            switch (type)
+            {
+                case E_PropType.Position:
+                    game.goPropPosition = node;
+                    break;
+                case E_PropType.Bomb_Circle:
+                    game.goPropBomb = node;
+                    game.goPropBombImg = picture.Node;
+                    ((PropBombCircleItem)prop).goPropBombImg = picture.Node;
+                    break;
+                case E_PropType.Rainbow:
+                    game.goPropRainbow = node;
+                    break;
+                default:
+                    game.goPropKnife = node;
+                    game.goKnife = node;
+                    break;
+            }
+        }
+    }
+
+    private static ComboTip ComboBanner(Node hud)
+    {
+        var node = UiKit.Group(hud, "comboTip", new Vector2(0, 120), new Vector2(600, 220));
+        var tip = node.AddBehaviour<ComboTip>();
+        var banner = UiKit.Picture(node, "imgTip", null, Vector2.Zero, new Vector2(600, 220));
+        tip.trsTip = banner.Node;
+        tip.atlas = EngineRuntime.Current?.Sprites.GetAtlas(UiKit.UiAtlas);
+        tip.atlasNameTemplate = "combo_*";
+        tip.maxNum = 4;
+        var animator = node.AddBehaviour<Animator>();
+        animator.AddClip(new AnimationClip(ComboTip.ANIMATION, 1.4f)
+            .Track("imgTip", AnimatedProperty.Scale, (0f, 0.2f), (0.18f, 1.2f), (0.3f, 1f), (1.1f, 1f), (1.4f, 0.8f))
+            .Track("imgTip", AnimatedProperty.Alpha, (0f, 0f), (0.12f, 1f), (1.1f, 1f), (1.4f, 0f))
+            .Track(string.Empty, AnimatedProperty.Active, (0f, 1f), (1.39f, 1f), (1.4f, 0f)));
+        node.SetActive(false);
+        return tip;
+    }
+}

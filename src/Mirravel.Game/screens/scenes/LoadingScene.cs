@@ -1,0 +1,57 @@
+using System.Numerics;
+using Mirravel.Engine;
+using NorvUtils.I18n;
+
+namespace Mirravel.Game;
+
+/// <summary>
+/// The loading scene: the game's name over a few of its fruits, the progress bar, and the links
+/// to the two documents, under <see cref="UILoading"/>.
+/// </summary>
+public static class LoadingScene
+{
+    public const string FruitAtlas = "fruits";
+
+    private static readonly int[] ShowFruits = [101, 203, 305, 402, 504];
+
+    public static void Build(Scene scene)
+    {
+        var camera = new Node("Main Camera") { LocalPosition = new Vector3(0, 0, -10) }.AddBehaviour<Camera>();
+        camera.Background = new Color(0.99f, 0.86f, 0.62f);
+
+        var canvas = Canvas.Create("Canvas");
+        var root = canvas.Node;
+        root.SetActive(false);
+        var backdrop = UiKit.Picture(root, "imgBg", null, Vector2.Zero, new Vector2(1080, 1920));
+        backdrop.Color = new Color(1f, 0.8f, 0.5f);
+        UiKit.Picture(root, "imgGlow", "panel_inner", new Vector2(0, 260), new Vector2(980, 760), sliced: true).Color = new Color(1f, 1f, 1f, 0.2f);
+
+        for (var i = 0; i < ShowFruits.Length; i++)
+        {
+            var angle = MathF.PI * (0.15f + (0.7f * i / (ShowFruits.Length - 1)));
+            var at = new Vector2(MathF.Cos(angle) * -330f, 330f + (MathF.Sin(angle) * 220f));
+            UiKit.Picture(root, "imgFruit" + i, FruitSprite(ShowFruits[i]), at, new Vector2(180, 180), atlas: FruitAtlas);
+        }
+
+        UiKit.Text(root, "txtTitle", "<b>Mirravel</b>", 150, new Vector2(0, 120), new Vector2(1000, 220), new Color(1f, 0.97f, 0.9f), new Color(0.75f, 0.32f, 0.08f));
+
+        var bar = UiKit.Bar(root, "imgBarBg", "progress_bg", "progress_fill", new Vector2(0, -560), new Vector2(760, 64), 10f);
+        var loading = root.AddBehaviour<UILoading>();
+        loading.uiBar = bar;
+
+        var links = UiKit.Group(root, "links", new Vector2(0, -820), new Vector2(1000, 100));
+        LinkButton(links, "btnAgreement", I18N.Instance.GetValue("agreement"), new Vector2(-240, 0));
+        LinkButton(links, "btnPrivacy", I18N.Instance.GetValue("privacy"), new Vector2(240, 0));
+        root.SetActive(true);
+    }
+
+    /// <summary>The fruit atlas names its sprites by fruit code.</summary>
+    public static string FruitSprite(int code) => code.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void LinkButton(Node parent, string name, string text, Vector2 at)
+    {
+        var button = UiKit.Button(parent, name, "panel_inner", at, new Vector2(420, 90), sliced: true);
+        button.Color = new Color(1f, 1f, 1f, 0.55f);
+        UiKit.Text(button.Node, "label", text, 40, Vector2.Zero, new Vector2(400, 80), UiKit.Ink);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Mirravel.Engine;
+
+namespace Mirravel.Game;
+
+/// <summary>The few ways the game's screens put pictures, texts and buttons on a canvas, in canvas units with y up.</summary>
+public static class UiKit
+{
+    public const string UiAtlas = "ui";
+
+    /// <summary>The brown ink of texts on light panels.</summary>
+    public static readonly Color Ink = new(0.4f, 0.22f, 0.1f);
+
+    /// <summary>A sprite of the painted atlases; none (and a warning) when it is not painted.</summary>
+    public static Sprite? Sprite(string atlas, string name)
+    {
+        var sprite = EngineRuntime.Current?.Sprites.GetSprite(atlas, name);
+        if (sprite == null)
+            Log.Warning($"UiKit: the atlas '{atlas}' has no sprite '{name}'");
+        return sprite;
+    }
+
+    public static Node Group(Node parent, string name, Vector2 at, Vector2 size)
+    {
+        var node = new Node(name, parent);
+        var rect = node.AddBehaviour<UiRect>();
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = at;
+        return node;
+    }
+
+    public static Image Picture(Node parent, string name, string? sprite, Vector2 at, Vector2 size, bool sliced = false, string atlas = UiAtlas)
+    {
+        var image = new Node(name, parent).AddBehaviour<Image>();
+        if (sprite != null)
+            image.Sprite = Sprite(atlas, sprite);
+        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        image.PreserveAspect = !sliced;
+        image.RaycastTarget = false;
+        image.Rect.SizeDelta = size;
+        image.Rect.AnchoredPosition = at;
+        return image;
+    }
+
+    public static Label Text(Node parent, string name, string text, int size, Vector2 at, Vector2 box, Color? colour = null, Color? outline = null)
+    {
+        var label = new Node(name, parent).AddBehaviour<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Alignment = TextAlignment.MiddleCenter;
+        label.RaycastTarget = false;
+        label.Color = colour ?? Color.White;
+        label.OutlineColor = outline;
+        label.Rect.SizeDelta = box;
+        label.Rect.AnchoredPosition = at;
+        return label;
+    }
+
+    /// <summary>A pressable picture named <paramref name="name"/>: the screens' click handlers switch on that name.</summary>
+    public static Image Button(Node parent, string name, string sprite, Vector2 at, Vector2 size, bool sliced = false, string atlas = UiAtlas)
+    {
+        var image = Picture(parent, name, sprite, at, size, sliced, atlas);
+        image.RaycastTarget = true;
+        image.Node.AddBehaviour<Button>();
+        return image;
+    }
+
+    /// <summary>An icon centred on a button, not catching taps itself.</summary>
+    public static Image Icon(Node button, string sprite, float size) =>
+        Picture(button, "icon", sprite, Vector2.Zero, new Vector2(size, size));
+
+    /// <summary>A bar that fills from the left: its trough and the fill over it.</summary>
+    public static Image Bar(Node parent, string name, string trough, string fill, Vector2 at, Vector2 size, float inset)
+    {
+        var back = Picture(parent, name, trough, at, size, sliced: true);
+        var bar = Picture(back.Node, "fill", fill, Vector2.Zero, size - new Vector2(inset * 2f, inset * 2f), sliced: true);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        return bar;
+    }
+}

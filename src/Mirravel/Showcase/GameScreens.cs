@@ -1,0 +1,69 @@
+using Mirravel.Engine;
+using Mirravel.Game;
+using NorvUtils;
+
+namespace Mirravel.Showcase;
+
+/// <summary>
+/// The game's own screens for the screenshot verb: a level in play, the pass banner over it, the
+/// level-complete popup over it, and the loading screen. Each starts the services as the loading
+/// screen would, then builds the real game scene at the chosen level.
+/// </summary>
+internal static class GameScreens
+{
+    public const string Game = "game";
+    public const string PassBanner = "pass-banner";
+    public const string LevelComplete = "level-complete";
+    public const string Loading = "loading";
+
+    /// <summary>The score the level-complete picture shows: past the second stage, so two stars.</summary>
+    public const int PictureScore = 9150;
+
+    public static readonly string[] Names = [Game, PassBanner, LevelComplete, Loading];
+
+    /// <summary>Registers the loading and game scenes and the pictures of <paramref name="level"/> (1-based).</summary>
+    public static void Register(EngineRuntime runtime, int level)
+    {
+        GameScene.Register(runtime);
+        runtime.Scenes.Register(Loading, LoadingScene.Build);
+        runtime.Scenes.Register(Game, scene => AtLevel(scene, level, null));
+        runtime.Scenes.Register(PassBanner, scene => AtLevel(scene, level, ShowBanner));
+        runtime.Scenes.Register(LevelComplete, scene => AtLevel(scene, level, ShowPopUp));
+    }
+
+    private static void AtLevel(Scene scene, int level, Action? then)
+    {
+        App.Init();
+
+        // The picture's own progress folder: the level starts directly, as on a first start.
+        DataManager.Instance.isFirstGame = true;
+        GameData.I.lv = level - 1;
+        GameScene.Build(scene);
+        if (then != null)
+            new Node("screenDirector").AddBehaviour<AfterStart>().then = then;
+    }
+
+    private static void ShowBanner() => NorvUtils.UI.UIManager.Instance?.GetWindow<UIPassLvAmn>(true)?.Open();
+
+    private static void ShowPopUp()
+    {
+        // The popup follows a passed level: the level data has moved on, the score is the level's.
+        var data = GameData.I;
+        data.mScore = PictureScore;
+        data.lv += 1;
+        NorvUtils.UI.UIManager.Instance?.GetWindow<UIPassLvPopUp>(true)?.Open();
+    }
+
+    /// <summary>Runs its action on the frame after the HUD has started its level.</summary>
+    private sealed class AfterStart : Behaviour
+    {
+        public Action? then;
+
+        protected override void Update()
+        {
+            then?.Invoke();
+            then = null;
+            Node.Destroy();
+        }
+    }
+}

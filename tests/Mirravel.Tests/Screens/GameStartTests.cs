@@ -1,0 +1,50 @@
+using Mirravel.Game;
+using NorvEvents;
+using NorvUtils;
+
+namespace Mirravel.Tests.Screens;
+
+/// <summary>
+/// The HUD's start-up: a first start goes straight into the saved level and writes the flag off,
+/// so later starts open the map; the level label names the level being played.
+/// </summary>
+public sealed class GameStartTests : IDisposable
+{
+    private readonly GameSceneRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void AFirstStartPlaysAtOnceAndLaterStartsGoThroughTheMap(bool firstGame, int mapStarts)
+    {
+        DataManager.Instance.isFirstGame = firstGame;
+        DataManager.Instance.Lv = 4;
+        GameData.I.lv = 4;
+
+        _rig.Start();
+
+        Assert.False(DataManager.Instance.isFirstGame);
+        Assert.Equal(mapStarts, _rig.GameStarts);
+        Assert.Equal("5", _rig.Hud.txtLv!.Text);
+        Assert.Equal(4, DataManager.Instance.preLv);
+        Assert.False(_rig.Hud.isFristGame);
+    }
+
+    [Theory]
+    [InlineData(9, 2, "3")]
+    [InlineData(0, 0, "1")]
+    [InlineData(199, 199, "200")]
+    public void TheLevelLabelNamesTheLevelBeingPlayedEvenWhenTheMapChoseAnEarlierOne(int reached, int chosen, string label)
+    {
+        DataManager.Instance.Lv = reached;
+        _rig.Start();
+
+        GameData.I.lv = chosen;
+        GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
+
+        Assert.Equal(label, _rig.Hud.txtLv!.Text);
+        Assert.Equal(chosen, DataManager.Instance.preLv);
+    }
+}
