@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Mirravel.Engine;
 using Mirravel.Game.Widgets;
+using NorvUtils.I18n;
 
 namespace Mirravel.Game;
 
@@ -14,6 +15,8 @@ public static class PassScreens
     /// <summary>Seconds of the banner; the level pass waits this long before its trails fly.</summary>
     public const float BannerSeconds = 2.7f;
 
+    private const string TitleKey = "levelComplete";
+
     private static readonly Color Brown = new(0.45f, 0.22f, 0.08f);
 
     /// <summary>The banner, with its sparkles in the field at <paramref name="world"/> (particles are drawn in the world).</summary>
@@ -23,7 +26,8 @@ public static class PassScreens
         root.AddBehaviour<CanvasGroup>().BlocksRaycasts = false;
         var glow = UiKit.Picture(root, "imgGlow", "fx_glow", new Vector2(0, 260), new Vector2(900, 900), atlas: GameEffects.FxAtlas);
         glow.Color = new Color(1f, 0.92f, 0.55f, 0.8f);
-        UiKit.Picture(root, "imgBanner", "banner_pass", new Vector2(0, 260), new Vector2(960, 336));
+        var ribbon = UiKit.Picture(root, "imgBanner", "banner_pass", new Vector2(0, 260), new Vector2(960, 336));
+        Title(ribbon.Node, 84, new Vector2(760, 130));
         var amn = root.AddBehaviour<UIPassLvAmn>();
         var animator = root.AddBehaviour<Animator>();
         animator.AddClip(new AnimationClip(UIPassLvAmn.ANIMATION, BannerSeconds)
@@ -57,7 +61,8 @@ public static class PassScreens
         var content = panel.Node;
         var popup = root.AddBehaviour<UIPassLvPopUp>();
 
-        UiKit.Picture(content, "imgBanner", "banner_pass", new Vector2(0, 560), new Vector2(880, 308));
+        var ribbon = UiKit.Picture(content, "imgBanner", "banner_pass", new Vector2(0, 560), new Vector2(880, 308));
+        Title(ribbon.Node, 76, new Vector2(700, 120));
         var badge = UiKit.Picture(content, "imgLv", "lv_passed", new Vector2(0, 330), new Vector2(150, 150));
         popup.txtLeftLv = UiKit.Text(badge.Node, "txtLeftLv", "1", 64, new Vector2(0, 4), new Vector2(140, 100), Color.White, Brown);
 
@@ -103,6 +108,13 @@ public static class PassScreens
         pop2.isFadeOutDisable = true;
         root.SetActive(false);
         return popup;
+    }
+
+    // The ribbon's words, on its band (a little above the middle, where the ribbon is flat).
+    private static void Title(Node ribbon, int size, Vector2 box)
+    {
+        var title = UiKit.Text(ribbon, "txtTitle", I18N.Instance.GetValue(TitleKey), size, new Vector2(0, 12), box, Color.White, new Color(0.55f, 0.08f, 0.1f));
+        title.Node.AddBehaviour<I18NText>().customKey = TitleKey;
     }
 
     private static Node Window(Node uiRoot, string name)
