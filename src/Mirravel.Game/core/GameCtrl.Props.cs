@@ -13,7 +13,7 @@ public sealed partial class GameCtrl
     /// <summary>A tap on a prop, from the field, a HUD button, a box prize or a chain; a dead prop ignores it.</summary>
     public void HandleClick_propItem(Behaviour monoCtrl, Node trsTarget)
     {
-        if (trsTarget == null || trsTarget.IsDestroyed || trsTarget.GetBehaviour<PropItem>() is not { } prop || prop.isDie)
+        if (trsTarget == null || trsTarget.IsDestroyed || trsTarget.GetBehaviour<PropItem>() is not { } prop || prop.isDie || !prop.IsAvailable)
             return;
         prop.isDie = true;
         prop.TriggerBegin(null);

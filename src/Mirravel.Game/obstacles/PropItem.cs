@@ -23,6 +23,9 @@ public class PropItem : Behaviour
         set => mIsDie = value;
     }
 
+    /// <summary>Whether a press can set the prop off; one that cannot spends no stock.</summary>
+    public virtual bool IsAvailable => true;
+
     public virtual void TriggerBegin_Effects()
     {
     }
