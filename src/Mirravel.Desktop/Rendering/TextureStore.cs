@@ -30,17 +30,25 @@ public sealed class TextureStore : IDisposable
     /// </summary>
     public Func<string, RgbaPicture?>? PaintedSource { get; set; }
 
+    // Called for every draw: no closure may capture its arguments, or each call would allocate one.
     public bool TryGet(string name, out Texture2D texture)
     {
         if (_textures.TryGetValue(name, out texture))
             return true;
-        if (!_promised.Remove(name, out var load))
-        {
-            if (PaintedSource?.Invoke(name) is not { } painted)
-                return false;
-            load = store => store.Upload(name, painted.Width, painted.Height, painted.Rgba);
-        }
+        if (_promised.Remove(name, out var load))
+            Load(load);
+        else if (PaintedSource?.Invoke(name) is { } painted)
+            Load(PaintedLoad(name, painted));
+        else
+            return false;
+        return _textures.TryGetValue(name, out texture);
+    }
 
+    private static Action<TextureStore> PaintedLoad(string name, RgbaPicture painted) =>
+        store => store.Upload(name, painted.Width, painted.Height, painted.Rgba);
+
+    private void Load(Action<TextureStore> load)
+    {
         // What was batched so far is drawn first, so the upload cannot disturb its bound texture.
         Rlgl.DrawRenderBatchActive();
         _drawing = true;
@@ -52,8 +60,6 @@ public sealed class TextureStore : IDisposable
         {
             _drawing = false;
         }
-
-        return _textures.TryGetValue(name, out texture);
     }
 
     /// <summary>
