@@ -40,15 +40,7 @@ public sealed class LoomAllocationTests : IDisposable
         };
         if (load == "a timed action")
             Loom.StartUp(Loom.Current);
-        for (var i = 0; i < 50; i++)
-            cycle();
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Cycles; i++)
-            cycle();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, AllocationCounting.BytesAllocatedBy(cycle, Cycles));
         var expected = load switch
         {
             "idle" => 0,

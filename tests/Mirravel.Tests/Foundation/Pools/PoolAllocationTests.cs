@@ -22,16 +22,7 @@ public sealed class PoolAllocationTests : IDisposable
     {
         var cycle = MakeCycle(frontEnd);
 
-        // Warm: every list and set has grown to what the loop needs, every frame path has run.
-        for (var i = 0; i < 50; i++)
-            cycle();
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Cycles; i++)
-            cycle();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, AllocationCounting.BytesAllocatedBy(cycle, Cycles));
     }
 
     private static Node Sprite(string name, Node parent)
