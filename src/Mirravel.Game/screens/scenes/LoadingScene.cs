@@ -12,6 +12,9 @@ public static class LoadingScene
 {
     public const string FruitAtlas = "fruits";
 
+    // The painted background of theme 1: its atlas and its one sprite share the name.
+    private const string Backdrop = "bg_1";
+
     private static readonly int[] ShowFruits = [101, 203, 305, 402, 504];
 
     public static void Build(Scene scene)
@@ -22,8 +25,10 @@ public static class LoadingScene
         var canvas = Canvas.Create("Canvas");
         var root = canvas.Node;
         root.SetActive(false);
-        var backdrop = UiKit.Picture(root, "imgBg", null, Vector2.Zero, new Vector2(1080, 1920));
-        backdrop.Color = new Color(1f, 0.8f, 0.5f);
+        // The first theme's orchard, softened by a warm veil so the name and the bar stand out on it.
+        UiKit.Picture(root, "imgBg", Backdrop, Vector2.Zero, new Vector2(1092, 1950), atlas: Backdrop);
+        var veil = UiKit.Picture(root, "imgVeil", null, Vector2.Zero, new Vector2(1080, 1920));
+        veil.Color = new Color(1f, 0.86f, 0.6f, 0.45f);
         UiKit.Picture(root, "imgGlow", "panel_inner", new Vector2(0, 260), new Vector2(980, 760), sliced: true).Color = new Color(1f, 1f, 1f, 0.2f);
 
         for (var i = 0; i < ShowFruits.Length; i++)
