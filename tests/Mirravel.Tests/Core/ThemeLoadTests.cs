@@ -10,8 +10,8 @@ public sealed class ThemeLoadTests
     private const int Fixture = 90;
 
     [Theory]
-    [InlineData(8f, -5f, false, -0.4f)]
-    [InlineData(9.6f, 0f, false, -7f)]
+    [InlineData(8f, -5f, false, 1f)]
+    [InlineData(9.6f, 0f, false, -5.6f)]   // the floor 4 units up, clear of the prop row and the banner strip
     [InlineData(8f, -5f, true, 0f)]     // a scrolling theme stays where the theme root puts it
     public void AThemeSitsItsLowestPointAboveTheBottomOfTheView(float halfHeight, float posMinY, bool scrolling, float expectedY)
     {
