@@ -7,7 +7,11 @@ namespace Mirravel.RewardService;
 /// <summary>A strip across the bottom of the screen advertising a farm game, marked as an advert; it stays until hidden.</summary>
 internal sealed class BannerOverlay : ServiceOverlay
 {
-    public const float Height = 190f;
+    /// <summary>
+    /// A phone's banner is 50/320 of the width tall, about 170 canvas units; the simulated one is
+    /// a little slimmer, so it fits the strip the level screen keeps free for it.
+    /// </summary>
+    public const float Height = 160f;
 
     public BannerOverlay(Node layer, ServiceOverlayKit kit)
         : base(layer, "banner", kit)
@@ -30,7 +34,7 @@ internal sealed class BannerOverlay : ServiceOverlay
 
         var row = ServiceOverlayKit.Layer(strip.Node, "row");
         kit.Picture(row, "icon", ServiceArt.BerryIcon, kit.Across(-390, -4), new Vector2(140));
-        kit.AdvertBadge(row, kit.Across(-530, 66), 40, ServiceOverlayKit.Gold, ServiceOverlayKit.Ink, fromRight: texts.RightToLeft);
+        kit.AdvertBadge(row, kit.Across(-530, 52), 40, ServiceOverlayKit.Gold, ServiceOverlayKit.Ink, fromRight: texts.RightToLeft);
         var align = TextAlignment.MiddleLeft;
         kit.Text(row, "name", texts[BerryName], 42, ServiceOverlayKit.Ink, kit.Across(-50, 34), new Vector2(500, 60), bold: true, alignment: align);
         kit.Text(row, "headline", texts[BerryHeadline], 32, ServiceOverlayKit.Muted, kit.Across(-50, -28), new Vector2(500, 56), alignment: align);

@@ -30,7 +30,7 @@ public sealed partial class GameCtrl
     /// <summary>Seconds between two end-of-level bombs.</summary>
     public const float PassBombInterval = 0.03f;
 
-    /// <summary>Fruits of the first fill, one per physics step.</summary>
+    /// <summary>Fruits of the first fill, one per physics step; fewer where the theme holds fewer (<see cref="FirstFillCount"/>).</summary>
     public const int InitFruitCount = 40;
 
     /// <summary>Groups of this many fruits drop a line bomb, hit barriers and send the combo event.</summary>
@@ -148,9 +148,16 @@ public sealed partial class GameCtrl
     }
 
     /// <summary>The first fill: 40 fruits, one per physics step, whatever the theme's target.</summary>
+    /// <summary>
+    /// The first fill: <see cref="InitFruitCount"/>, but never more than the theme's own count, so
+    /// a shallow container is not filled past the height its refills keep, up into the spawn point.
+    /// </summary>
+    public static int FirstFillCount => FruitItemCtrl.I.fruitNumMax > 0 ? Math.Min(InitFruitCount, FruitItemCtrl.I.fruitNumMax) : InitFruitCount;
+
     public IEnumerator InitAllFruits()
     {
-        for (var i = 0; i < InitFruitCount; i++)
+        var count = FirstFillCount;
+        for (var i = 0; i < count; i++)
         {
             FruitItemCtrl.I.GenerateFruitItem();
             BarrierItemCtrl.I.CheckGenerateBarrierDropItem();

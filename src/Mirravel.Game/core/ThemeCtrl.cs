@@ -16,7 +16,14 @@ public sealed class ThemeCtrl
     public const int FallbackThemeIndex = 1;
 
     /// <summary>How far above the bottom of the view a theme's lowest point sits.</summary>
-    public const float BottomMargin = 2.6f;
+    /// <remarks>
+    /// The level screen's first layout put the floor 2.6 units up, with the prop buttons under it
+    /// at the very bottom of the screen, where the reward service's banner advert lies over them.
+    /// The buttons now stand on the banner's strip (<see cref="HudBuilder.BannerStripHeight"/>)
+    /// and the floor above the buttons, 1.4 units higher; the themes' walls are 1.4 shorter, so
+    /// their tops still meet the counter.
+    /// </remarks>
+    public const float BottomMargin = 4.0f;
 
     /// <summary>Every wall of a theme gets this thickness, so a fast fruit cannot slip through a seam.</summary>
     public const float WallEdgeRadius = 0.1f;

@@ -16,10 +16,10 @@ public static class ThemeSampleScene
 {
     public const string Name = "theme-sample";
 
-    /// <summary>Where new fruits drop from, and the line the cups stand on, as the game scene will have them.</summary>
-    public static readonly Vector3 SpawnPoint = new(0f, 3.5f, 0f);
+    /// <summary>Where new fruits drop from, and the line the cups stand on: the game scene's own, so the sample shows the level's layout.</summary>
+    public static readonly Vector3 SpawnPoint = new(0f, GameWorld.SpawnY, 0f);
 
-    public const float TableY = 6f;
+    public const float TableY = GameWorld.TableY;
 
     public const int ThemeCount = 5;
 

@@ -10,8 +10,8 @@ public sealed class ThemeLoadTests
     private const int Fixture = 90;
 
     [Theory]
-    [InlineData(8f, -5f, false, -0.4f)]
-    [InlineData(9.6f, 0f, false, -7f)]
+    [InlineData(8f, -5f, false, 1f)]
+    [InlineData(9.6f, 0f, false, -5.6f)]   // the floor 4 units up, clear of the prop row and the banner strip
     [InlineData(8f, -5f, true, 0f)]     // a scrolling theme stays where the theme root puts it
     public void AThemeSitsItsLowestPointAboveTheBottomOfTheView(float halfHeight, float posMinY, bool scrolling, float expectedY)
     {
@@ -50,6 +50,25 @@ public sealed class ThemeLoadTests
         Assert.Equal(50, GameCtrl.I.maxItemNum);
     }
 
+    // The first fill is the level's 40 fruits, but never more than a shallower theme keeps topped up.
+    [Theory]
+    [InlineData(50, GameCtrl.InitFruitCount)]
+    [InlineData(33, 33)]
+    public void TheFirstFillNeverPassesTheThemesOwnCount(int themeCount, int expected)
+    {
+        using var rig = new FieldRig();
+        FieldRig.Field.GenerateFruitData("101_10,203_10");
+        Register(rig, 0f, scrolling: false, themeCount);
+        ThemeCtrl.I.LoadTheme(Fixture);
+
+        var fill = GameCtrl.I.InitAllFruits();
+        while (fill.MoveNext())
+            rig.Host.Step();
+
+        Assert.Equal(expected, FieldRig.Field.GetAllFruit().Count);
+        Assert.Equal(expected, FieldRig.Field.fruitNum);
+    }
+
     [Fact]
     public void AThemeRegistersItsContainersAndDropsItsOwnMask()
     {
@@ -83,7 +102,7 @@ public sealed class ThemeLoadTests
     }
 
     // A theme built like the shipped ones: containers, a mask that must go, layouts for 1-3 cups.
-    private static void Register(FieldRig rig, float posMinY, bool scrolling) =>
+    private static void Register(FieldRig rig, float posMinY, bool scrolling, int fill = 40) =>
         rig.Host.Runtime.Resources.RegisterTemplate(ThemeCtrl.THEME_PATH + Fixture, () =>
         {
             var root = Node.CreateDetached("theme_" + Fixture);
@@ -99,7 +118,7 @@ public sealed class ThemeLoadTests
                 new Node("row", theme.barrierContainer).AddBehaviour<BarrierGroup>().isLastPoint = true;
             theme.cupPointList = [.. Enumerable.Range(1, 3).Select(Layout)];
             theme.maxItemNum = 50;
-            theme.initFruitNum = 40;
+            theme.initFruitNum = fill;
             return root;
         });
 

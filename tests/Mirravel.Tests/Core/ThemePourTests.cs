@@ -5,8 +5,9 @@ using Mirravel.Game;
 namespace Mirravel.Tests.Core;
 
 /// <summary>
-/// A pour of fruits into every shipped theme, as a level's fill makes it: it has to settle inside
-/// the walls, below the spawn point, the same way twice with one seed.
+/// A pour of fruits into every shipped theme, as a level's fill makes it from the game's own spawn
+/// point: it has to settle inside the walls, its top under the spawn point (a refill made inside
+/// the pile would be pushed out over the rim), the same way twice with one seed.
 /// </summary>
 [Collection(PhysicsScenarios.Name)]
 public sealed class ThemePourTests
@@ -22,11 +23,13 @@ public sealed class ThemePourTests
     private static string Pour(int index, int seed)
     {
         using var rig = new FieldRig(seed, physics: true);
+        var spawn = new Vector3(0f, GameWorld.SpawnY, 0f);
+        NodeRecordCtrl.I.fruitMask!.Position = spawn;
         GameCtrl.I.taskInfo.Add(new S_TaskInfo(101, 10, 0));
         var field = FieldRig.Field;
         field.GenerateFruitData("101_10,203_10,305_10,408_10");
         ThemeCtrl.I.LoadTheme(index);
-        var count = Math.Max(45, field.fruitNumMax);
+        var count = field.fruitNumMax;
         for (var i = 0; i < count; i++)
         {
             field.GenerateFruitItem();
@@ -41,8 +44,10 @@ public sealed class ThemePourTests
         {
             var p = new Vector2(fruit.Position.X, fruit.Position.Y);
             Assert.True(IsInside(p, outline), $"theme {index}: a fruit settled outside the walls at {p}");
-            Assert.True(p.Y < FieldRig.SpawnPoint.Y - 1.5f, $"theme {index}: the pile reaches {p.Y}, up to the spawn point");
         }
+
+        var top = fruits.Max(f => f.Position.Y + (f.GetBehaviour<FruitItem>()!.diameter / 2f));
+        Assert.True(top < spawn.Y, $"theme {index}: the pile of {count} reaches {top}, over the spawn point at {spawn.Y}");
 
         var asleep = fruits.Count(f => !f.GetBehaviour<Rigidbody2D>()!.IsAwake);
         Assert.True(asleep > fruits.Count * 0.9, $"theme {index}: only {asleep} of {fruits.Count} fruits came to rest: " + string.Join(" ", fruits.Where(f => f.GetBehaviour<Rigidbody2D>()!.IsAwake).Select(f => $"{f.Position.X:0.00},{f.Position.Y:0.00}v{f.GetBehaviour<Rigidbody2D>()!.Velocity.Length():0.000}")));

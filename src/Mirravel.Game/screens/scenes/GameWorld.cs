@@ -9,8 +9,9 @@ namespace Mirravel.Game;
 /// <summary>
 /// The world half of the game scene under <see cref="Game"/>: the theme's place, the spawn point
 /// above the container, the counter with its three cups and the two customers behind it.
-/// Themes put their container's floor 2.6 units above the bottom of the view and reach 9.6 up,
-/// so the counter stands just above the container's rim and the HUD above the customers' heads.
+/// Themes put their container's floor <see cref="ThemeCtrl.BottomMargin"/> units above the bottom
+/// of the view and reach up to 2.6 units above the middle of the view, so the counter stands just
+/// above the container's rim and the HUD above the customers' heads.
 /// </summary>
 public static class GameWorld
 {

@@ -9,14 +9,25 @@ namespace Mirravel.Game;
 /// <summary>
 /// The HUD on the 1080 × 1920 canvas, composed around the field: the header with the level
 /// badge, the score bar and its star marks and the settings button above the customers; the cup
-/// badges over the counter's cups; the four prop buttons under the container; the combo banner
-/// over the field. Sizes are chosen so texts stay readable at half size (540 × 960).
+/// badges over the counter's cups; the four prop buttons under the container, clear of the strip
+/// along the bottom that the reward service's banner advert takes; the combo banner over the
+/// field. Sizes are chosen so texts stay readable at half size (540 × 960).
 /// </summary>
 public static class HudBuilder
 {
     /// <summary>Canvas y of the header's middle and of the prop row's middle (y up, 0 at the centre).</summary>
     public const float HeaderY = 870f;
-    public const float PropRowY = -835f;
+    public const float PropRowY = -700f;
+
+    /// <summary>
+    /// The strip along the bottom of the screen kept for the banner advert the level asks for: a
+    /// phone's banner is 50/320 of the width tall, so 170 canvas units; nothing of the game's
+    /// that must be seen or pressed goes into it.
+    /// </summary>
+    public const float BannerStripHeight = 170f;
+
+    /// <summary>A prop button's plate: a little smaller than its painted 182 × 200, so the row fits between the container and the banner strip.</summary>
+    public static readonly Vector2 PropButtonSize = new(150, 164);
 
     /// <summary>Where each score stage sits along the bar: the stages over the bar's full score.</summary>
     public static readonly float[] StageAt = [4000f / 16000f, 8000f / 16000f, 12000f / 16000f];
@@ -116,7 +127,7 @@ public static class HudBuilder
 
     private static void PropRow(Node hud, UIGame game)
     {
-        var row = UiKit.Group(hud, "props", new Vector2(0, PropRowY), new Vector2(1080, 220));
+        var row = UiKit.Group(hud, "props", new Vector2(0, PropRowY), new Vector2(1080, PropButtonSize.Y));
         (string Name, string Icon, E_PropType Type)[] props =
         [
             ("btnPosition", "position", E_PropType.Position),
@@ -128,10 +139,10 @@ public static class HudBuilder
         for (var i = 0; i < props.Length; i++)
         {
             var (name, icon, type) = props[i];
-            var button = UiKit.Button(row, name, "prop_button", new Vector2(-390 + (i * 260), 0), new Vector2(182, 200), atlas: HudAtlas);
-            var picture = UiKit.Picture(button.Node, "icon", icon, new Vector2(0, 4), new Vector2(118, 118), atlas: PropTemplates.PropAtlas);
-            var count = UiKit.Picture(button.Node, "imgCount", UIGame.StockBadge, new Vector2(62, -64), new Vector2(76, 76), atlas: HudAtlas);
-            game.txtPropArr[i] = UiKit.Text(count.Node, "txtNum", "0", 40, new Vector2(0, 2), new Vector2(72, 60), Color.White, Brown);
+            var button = UiKit.Button(row, name, "prop_button", new Vector2(-390 + (i * 260), 0), PropButtonSize, atlas: HudAtlas);
+            var picture = UiKit.Picture(button.Node, "icon", icon, new Vector2(0, 4), new Vector2(98, 98), atlas: PropTemplates.PropAtlas);
+            var count = UiKit.Picture(button.Node, "imgCount", UIGame.StockBadge, new Vector2(52, -52), new Vector2(66, 66), atlas: HudAtlas);
+            game.txtPropArr[i] = UiKit.Text(count.Node, "txtNum", "0", 36, new Vector2(0, 2), new Vector2(62, 52), Color.White, Brown);
             var node = button.Node;
             PropItem prop = type switch
             {
