@@ -147,7 +147,6 @@ public sealed partial class GameCtrl
         barrierGroupCur = null;
     }
 
-    /// <summary>The first fill: 40 fruits, one per physics step, whatever the theme's target.</summary>
     /// <summary>
     /// The first fill: <see cref="InitFruitCount"/>, but never more than the theme's own count, so
     /// a shallow container is not filled past the height its refills keep, up into the spawn point.
