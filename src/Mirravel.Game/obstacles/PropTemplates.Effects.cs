@@ -5,9 +5,6 @@ namespace Mirravel.Game;
 
 public static partial class PropTemplates
 {
-    private const string FxAtlas = "fx";
-    private const int EffectSortingOrder = 30;
-
     private static readonly Color Flash = new(1f, 0.93f, 0.55f);
     private static readonly Color Ember = new(1f, 0.55f, 0.2f);
 
@@ -22,34 +19,19 @@ public static partial class PropTemplates
         Put(resources, E_EasyPollType.Particle_FlyItem, Trail);
     }
 
-    private static Sprite? FxSprite(string name) => EngineRuntime.Current?.Sprites.GetSprite(FxAtlas, name);
-
-    private static ParticleSystem System(Node node, string sprite, Color colour, float lifetime)
-    {
-        var system = node.AddBehaviour<ParticleSystem>();
-        system.Sprite = FxSprite(sprite);
-        system.StartColor = colour;
-        system.ColorOverLifetime = Gradient.FadeOut(Color.White);
-        system.StartLifetime = MinMaxValue.Between(lifetime * 0.7f, lifetime);
-        system.Duration = 0.1f;
-        system.RateOverTime = 0f;
-        system.SortingOrder = EffectSortingOrder;
-        return system;
-    }
-
     // The engine's cone always opens upwards: a wide, slow cone is a row of light, a narrow one
     // shot both ways (negative speeds go down) is a column.
     private static Node StripBlast(string name, bool row, bool column)
     {
         var root = Node.CreateDetached(name);
-        var core = System(root, "fx_glow", Flash, 0.35f);
+        var core = EffectParticles.OneShot(root, "fx_glow", 0.35f, Flash);
         core.Shape = ParticleShape.Point;
         core.StartSpeed = MinMaxValue.Of(0f);
         core.StartSize = MinMaxValue.Of(2.2f);
         core.Bursts = [(0f, 1)];
         if (row)
         {
-            var band = System(new Node("Row", root), "fx_glow", Ember, 0.4f);
+            var band = EffectParticles.OneShot(new Node("Row", root), "fx_glow", 0.4f, Ember);
             band.Shape = ParticleShape.Cone;
             band.ConeAngle = 2f;
             band.ShapeRadius = STRIP_HALF_LENGTH;
@@ -61,7 +43,7 @@ public static partial class PropTemplates
 
         if (column)
         {
-            var beam = System(new Node("Column", root), "fx_glow", Ember, 0.4f);
+            var beam = EffectParticles.OneShot(new Node("Column", root), "fx_glow", 0.4f, Ember);
             beam.Shape = ParticleShape.Cone;
             beam.ConeAngle = 1f;
             beam.ShapeRadius = 0.15f;
@@ -77,13 +59,13 @@ public static partial class PropTemplates
     private static Node CircleBlast()
     {
         var root = Node.CreateDetached(E_EasyPollType.Particle_BombCircle);
-        var ring = System(root, "fx_ring", Flash, 0.4f);
+        var ring = EffectParticles.OneShot(root, "fx_ring", 0.4f, Flash);
         ring.Shape = ParticleShape.Point;
         ring.StartSpeed = MinMaxValue.Of(0f);
         ring.StartSize = MinMaxValue.Of(CIRCLE_BLAST_RADIUS * 0.5f);
         ring.SizeOverLifetime = Curve.Linear(1f, 4f);
         ring.Bursts = [(0f, 1)];
-        var sparks = System(new Node("Sparks", root), "fx_spark", Ember, 0.5f);
+        var sparks = EffectParticles.OneShot(new Node("Sparks", root), "fx_spark", 0.5f, Ember);
         sparks.Shape = ParticleShape.Point;
         sparks.StartSpeed = MinMaxValue.Between(CIRCLE_BLAST_RADIUS * 2f, CIRCLE_BLAST_RADIUS * 4f);
         sparks.StartSize = MinMaxValue.Between(0.3f, 0.6f);
@@ -94,7 +76,7 @@ public static partial class PropTemplates
     private static Node Sparkle(string name, string sprite, Color colour, int count, float lifetime)
     {
         var root = Node.CreateDetached(name);
-        var system = System(root, sprite, colour, lifetime);
+        var system = EffectParticles.OneShot(root, sprite, lifetime, colour);
         system.Shape = ParticleShape.Point;
         system.StartSpeed = MinMaxValue.Between(1.5f, 4f);
         system.StartSize = MinMaxValue.Between(0.2f, 0.45f);
@@ -109,14 +91,7 @@ public static partial class PropTemplates
     private static Node Trail()
     {
         var root = Node.CreateDetached(E_EasyPollType.Particle_FlyItem);
-        var system = System(root, "fx_glow", Flash, 0.3f);
-        system.Looping = true;
-        system.Duration = 1f;
-        system.RateOverTime = 40f;
-        system.Shape = ParticleShape.Point;
-        system.StartSpeed = MinMaxValue.Of(0.2f);
-        system.StartSize = MinMaxValue.Between(0.25f, 0.4f);
-        system.SizeOverLifetime = Curve.Linear(1f, 0f);
+        EffectParticles.Stream(root, "fx_glow", 0.3f, 40f, MinMaxValue.Of(0.2f), MinMaxValue.Between(0.25f, 0.4f), Flash);
         return root;
     }
 }

@@ -6,23 +6,20 @@ namespace Mirravel.Game;
 /// <summary>The field's own effects: a fruit's burst, the juice stream, the pass's light trail and a star mark's ring.</summary>
 public static class GameEffects
 {
-    public const string FxAtlas = "fx";
-
-    // Above the fruits (10) and the props (12), below nothing of the field.
-    private const int EffectOrder = 30;
+    public const string FxAtlas = EffectParticles.FxAtlas;
 
     /// <summary>A splash of juice drops; the level flow paints it in the fruit's colour.</summary>
     public static Node Burst()
     {
         var root = Node.CreateDetached(E_EasyPollType.FruitItemBomb);
-        var drops = System(root, "fx_drop", 0.45f);
+        var drops = EffectParticles.OneShot(root, "fx_drop", 0.45f);
         drops.Shape = ParticleShape.Circle;
         drops.ShapeRadius = 0.3f;
         drops.StartSpeed = MinMaxValue.Between(2f, 4.5f);
         drops.StartSize = MinMaxValue.Between(0.25f, 0.5f);
         drops.GravityModifier = 0.8f;
         drops.Bursts = [(0f, 12)];
-        var flash = System(new Node("flash", root), "fx_glow", 0.25f);
+        var flash = EffectParticles.OneShot(new Node("flash", root), "fx_glow", 0.25f);
         flash.Shape = ParticleShape.Point;
         flash.StartSpeed = MinMaxValue.Of(0f);
         flash.StartSize = MinMaxValue.Of(1.6f);
@@ -35,13 +32,7 @@ public static class GameEffects
     public static Node Juice()
     {
         var root = Node.CreateDetached(E_EasyPollType.FruitJuice1);
-        var stream = System(root, "fx_drop", 0.35f);
-        stream.Looping = true;
-        stream.Duration = 1f;
-        stream.RateOverTime = 50f;
-        stream.Shape = ParticleShape.Point;
-        stream.StartSpeed = MinMaxValue.Of(0.3f);
-        stream.StartSize = MinMaxValue.Between(0.2f, 0.35f);
+        var stream = EffectParticles.Stream(root, "fx_drop", 0.35f, 50f, MinMaxValue.Of(0.3f), MinMaxValue.Between(0.2f, 0.35f));
         stream.SizeOverLifetime = Curve.Linear(1f, 0.3f);
         return root;
     }
@@ -50,16 +41,8 @@ public static class GameEffects
     public static Node Trail()
     {
         var root = Node.CreateDetached(E_EasyPollType.Particle_Trail);
-        var head = System(root, "fx_glow", 0.25f);
-        head.Looping = true;
-        head.Duration = 1f;
-        head.RateOverTime = 60f;
-        head.Shape = ParticleShape.Point;
-        head.StartSpeed = MinMaxValue.Of(0.1f);
-        head.StartSize = MinMaxValue.Between(0.5f, 0.8f);
-        head.StartColor = new Color(1f, 0.95f, 0.6f);
-        head.SizeOverLifetime = Curve.Linear(1f, 0f);
-        var sparks = System(new Node("sparks", root), "fx_star", 0.5f);
+        EffectParticles.Stream(root, "fx_glow", 0.25f, 60f, MinMaxValue.Of(0.1f), MinMaxValue.Between(0.5f, 0.8f), new Color(1f, 0.95f, 0.6f));
+        var sparks = EffectParticles.OneShot(new Node("sparks", root), "fx_star", 0.5f);
         sparks.Looping = true;
         sparks.Duration = 1f;
         sparks.RateOverTime = 20f;
@@ -73,7 +56,7 @@ public static class GameEffects
     public static Node StarCircle()
     {
         var root = Node.CreateDetached(E_EasyPollType.Particle_StarCircle);
-        var stars = System(root, "fx_star", 0.6f);
+        var stars = EffectParticles.OneShot(root, "fx_star", 0.6f);
         stars.Shape = ParticleShape.Circle;
         stars.ShapeRadius = 0.2f;
         stars.StartSpeed = MinMaxValue.Between(1.5f, 2.5f);
@@ -81,17 +64,5 @@ public static class GameEffects
         stars.StartColor = new Color(1f, 0.85f, 0.3f);
         stars.Bursts = [(0f, 14)];
         return root;
-    }
-
-    private static ParticleSystem System(Node node, string sprite, float lifetime)
-    {
-        var system = node.AddBehaviour<ParticleSystem>();
-        system.Sprite = EngineRuntime.Current?.Sprites.GetSprite(FxAtlas, sprite);
-        system.ColorOverLifetime = Gradient.FadeOut(Color.White);
-        system.StartLifetime = MinMaxValue.Between(lifetime * 0.7f, lifetime);
-        system.Duration = 0.1f;
-        system.RateOverTime = 0f;
-        system.SortingOrder = EffectOrder;
-        return system;
     }
 }
