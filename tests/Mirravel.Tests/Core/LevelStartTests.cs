@@ -71,7 +71,7 @@ public sealed class LevelStartTests : HostFixture
         var previous = new Node("theme_previous", themeRoot);
         var pieces = new Node("barrierContainer", previous);
         for (var i = 0; i < 2; i++)
-            new Node("ice" + i, pieces).AddBehaviour<BarrierFragileBase>();
+            new Node("ice" + i, pieces).AddBehaviour<BarrierFragileItem>();
         NodeRecordCtrl.I.barrierContainer = pieces;
 
         GameCtrl.I.InitGame(0);
