@@ -33,6 +33,18 @@ public sealed class BarrierItemCtrl
         }
     }
 
+    /// <summary>Counts a piece that takes room in the field: the theme's pieces at set-up, a dropped piece when it drops.</summary>
+    public void CountPiece(BarrierFragileBase piece)
+    {
+        // Not built yet.
+    }
+
+    /// <summary>A piece has died: it no longer takes room. A piece is uncounted once, and only if it was counted.</summary>
+    public void UncountPiece(BarrierFragileBase piece)
+    {
+        // Not built yet.
+    }
+
     public void Reset()
     {
         mBarrierDropList.Clear();
