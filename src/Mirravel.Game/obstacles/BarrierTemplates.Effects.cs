@@ -9,8 +9,10 @@ public static partial class BarrierTemplates
     /// <summary>Seconds a hit sparkle's longest particle lives: the piece's hit routine waits this long.</summary>
     public const float HIT_SPARKLE_TIME = 0.35f;
 
-    private static readonly Color IceSparkle = new(0.85f, 0.97f, 1f);
-    private static readonly Color GlassSparkle = new(0.9f, 1f, 0.95f);
+    // Warm, so the stars show on the white of the ice and the glass they burst from.
+    private static readonly Color IceSparkle = new(1f, 0.96f, 0.7f);
+    private static readonly Color GlassSparkle = new(0.85f, 1f, 0.75f);
+    private static readonly Color Flash = new(0.85f, 0.97f, 1f);
     private static readonly Color GoldSparkle = new(1f, 0.86f, 0.4f);
     private static readonly Color IceShard = new(0.75f, 0.92f, 1f);
     private static readonly Color ShellShard = new(0.62f, 0.86f, 0.98f);
@@ -35,7 +37,7 @@ public static partial class BarrierTemplates
         system.Shape = ParticleShape.Circle;
         system.ShapeRadius = 0.5f;
         system.StartSpeed = MinMaxValue.Between(0.8f, 2f);
-        system.StartSize = MinMaxValue.Between(0.18f, 0.34f);
+        system.StartSize = MinMaxValue.Between(0.25f, 0.45f);
         system.StartRotation = MinMaxValue.Between(0f, 360f);
         system.AngularVelocity = MinMaxValue.Between(-240f, 240f);
         system.Bursts = [(0f, 8)];
@@ -48,7 +50,7 @@ public static partial class BarrierTemplates
     {
         var root = Node.CreateDetached(name);
         root.AddBehaviour<BhvParticle>();
-        var flash = EffectParticles.OneShot(root, "fx_glow", 0.25f, IceSparkle);
+        var flash = EffectParticles.OneShot(root, "fx_glow", 0.25f, Flash);
         flash.Shape = ParticleShape.Point;
         flash.StartSpeed = MinMaxValue.Of(0f);
         flash.StartSize = MinMaxValue.Of(1.8f * reach);
@@ -58,7 +60,7 @@ public static partial class BarrierTemplates
         pieces.Shape = ParticleShape.Circle;
         pieces.ShapeRadius = 0.4f * reach;
         pieces.StartSpeed = MinMaxValue.Between(2f * reach, 5f * reach);
-        pieces.StartSize = MinMaxValue.Between(0.25f, 0.5f);
+        pieces.StartSize = MinMaxValue.Between(0.35f, 0.65f);
         pieces.StartRotation = MinMaxValue.Between(0f, 360f);
         pieces.AngularVelocity = MinMaxValue.Between(-360f, 360f);
         pieces.GravityModifier = 1.6f;
@@ -76,9 +78,12 @@ public static partial class BarrierTemplates
     private static Node MagicSpark()
     {
         var root = Node.CreateDetached(E_EasyPollType.Particle_BarrierMagic);
-        var head = EffectParticles.Stream(root, "fx_glow", 0.15f, 30f, MinMaxValue.Of(0f), MinMaxValue.Between(0.7f, 0.9f));
+        var head = EffectParticles.Stream(root, "fx_glow", 0.2f, 30f, MinMaxValue.Of(0f), MinMaxValue.Between(1.3f, 1.6f));
         head.SimulateInWorldSpace = false;
-        EffectParticles.Stream(new Node("Tail", root), "fx_spark", 0.35f, 60f, MinMaxValue.Between(0.1f, 0.6f), MinMaxValue.Between(0.2f, 0.4f));
+        var core = EffectParticles.Stream(new Node("Core", root), "fx_star", 0.2f, 20f, MinMaxValue.Of(0f), MinMaxValue.Between(0.5f, 0.7f));
+        core.SimulateInWorldSpace = false;
+        core.AngularVelocity = MinMaxValue.Between(-200f, 200f);
+        EffectParticles.Stream(new Node("Tail", root), "fx_spark", 0.45f, 80f, MinMaxValue.Between(0.1f, 0.6f), MinMaxValue.Between(0.3f, 0.55f));
         return root;
     }
 
@@ -92,7 +97,7 @@ public static partial class BarrierTemplates
         drops.ConeAngle = 40f;
         drops.ShapeRadius = 0.3f;
         drops.StartSpeed = MinMaxValue.Between(2.5f, 5f);
-        drops.StartSize = MinMaxValue.Between(0.2f, 0.35f);
+        drops.StartSize = MinMaxValue.Between(0.28f, 0.45f);
         drops.GravityModifier = 2f;
         drops.Bursts = [(0f, 14)];
         return root;
