@@ -82,7 +82,10 @@ public static partial class BarrierTemplates
         var frame = fruit.AddBehaviour<BhvAtlasFrame>();
         frame.atlasName = FruitAtlas;
         frame.atlasNameTemplate = "*";
-        frame.frameName = DEFAULT_SHELLED_FRUIT;
+
+        // Without painted art (a headless run) there is no frame to name, and a warning per build would say so.
+        if (EngineRuntime.Current?.Sprites.GetSprite(FruitAtlas, DEFAULT_SHELLED_FRUIT) != null)
+            frame.frameName = DEFAULT_SHELLED_FRUIT;
 
         var shell = root.AddBehaviour<ItemUnshelled>();
         Fragile(shell, E_BarrierType.Unshelled, "shell", "shell_cracked", SHELL_RADIUS);

@@ -207,6 +207,18 @@ public sealed class BarrierTemplateTests : HostFixture
     }
 
     [Fact]
+    public void WithoutPaintedArtEveryTemplateStillBuildsAndSaysNothing()
+    {
+        using var bare = new HostFixture();
+
+        BarrierTemplates.Register(bare.Host.Runtime.Resources);
+        var paths = BarrierTemplates.PiecePaths.Concat(BarrierTemplates.PoolNames.Select(Pool)).ToList();
+
+        Assert.All(paths, p => Assert.NotNull(bare.Host.Runtime.Resources.Instantiate(p)));
+        Assert.Empty(bare.Log.Lines);
+    }
+
+    [Fact]
     public void AContentFileAtAPiecesPathWinsOverItsBuilder()
     {
         var content = Directory.CreateTempSubdirectory("mirravel-barrier-content-");
