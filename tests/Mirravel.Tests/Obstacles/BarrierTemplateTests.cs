@@ -219,6 +219,39 @@ public sealed class BarrierTemplateTests : HostFixture
     }
 
     [Fact]
+    public void AThemesCopyOfAShellNamesItsOwnFruitAndHits()
+    {
+        var content = Directory.CreateTempSubdirectory("mirravel-barrier-theme-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content.FullName, "Prefab", "Theme"));
+            File.WriteAllText(Path.Combine(content.FullName, "Prefab", "Theme", "shells.json"), """
+                { "name": "shells", "children": [
+                  { "name": "shell_0", "template": "Prefab/Barrier/ItemUnshelled", "position": [1, 2],
+                    "behaviours": [{ "type": "ItemUnshelled", "fields": { "mBrokenTimes": 1 } }],
+                    "children": [{ "name": "fruit", "behaviours": [{ "type": "BhvAtlasFrame", "fields": { "_frameName": "402" } }] }] } ] }
+                """);
+            using var themed = new HostFixture(contentRoot: content.FullName);
+            BarrierArt.InstallInto(themed.Host.Runtime);
+            BarrierTemplates.Register(themed.Host.Runtime.Resources);
+
+            var theme = themed.Host.Runtime.Resources.Instantiate("Prefab/Theme/shells");
+            themed.Host.Step();
+
+            var shell = theme?.Find("shell_0")?.GetBehaviour<ItemUnshelled>();
+            Assert.True(shell != null, string.Join(" | ", themed.Log.Lines));
+            Assert.Equal("402", shell.spriteItem?.Sprite?.Name);
+            Assert.Same(shell.Node.Find(BarrierTemplates.FRUIT_CHILD), shell.spriteItem!.Node);
+            Assert.Equal(E_BarrierType.Unshelled, shell.type);
+            Assert.NotNull(shell.psHited);
+        }
+        finally
+        {
+            content.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void AContentFileAtAPiecesPathWinsOverItsBuilder()
     {
         var content = Directory.CreateTempSubdirectory("mirravel-barrier-content-");
