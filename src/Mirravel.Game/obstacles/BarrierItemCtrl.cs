@@ -16,6 +16,12 @@ public sealed class BarrierItemCtrl
     public List<Node> mBarrierDropList = [];
     public int barrierNum;
 
+    /// <summary>A red bag is on the field; breaking it clears this.</summary>
+    public bool isOwnBarrierRedBag;
+
+    /// <summary>A red bag was broken during this level.</summary>
+    public bool isBrokenRB;
+
     public static BarrierItemCtrl I => EngineRuntime.RequireCurrent().Services.GetOrCreate(Slot);
 
     public IReadOnlyList<Node> barrierDropList => mBarrierDropList;
