@@ -33,14 +33,22 @@ public sealed partial class BarrierMagicItem
             Log.Error($"BarrierMagicItem: '{Node.Path}' broke without a fruit code to turn fruits into (typeId {kind}); it turns none");
         else
             picks = FruitItemCtrl.I.GetRandomFruitItemsLifeSpecified(MyRandom.Range(MinTargets, MaxTargetsExclusive), kind);
+        // A fruit may be collected, or returned and handed out again as another fruit, before its
+        // spark arrives: the take count at the pick tells the fruit that was aimed at from a new use
+        // of its object.
+        var taken = new int[picks.Count];
+        for (var i = 0; i < picks.Count; i++)
+            taken[i] = EasyPoolMgr.TimesTaken(picks[i]);
         var start = Node.Position;
         var run = GameCtrl.I.levelRun;
-        foreach (var target in picks)
+        for (var i = 0; i < picks.Count; i++)
         {
             // A level finished meanwhile keeps its field as the pass found it.
             if (GameCtrl.I.isTaskComplete)
                 break;
-            Launch(kind, start, target, run);
+            if (StillTarget(picks[i], taken[i]) == null)
+                continue;
+            Launch(kind, start, picks[i], taken[i], run);
             yield return Wait.Seconds(LaunchInterval);
         }
 
@@ -51,11 +59,8 @@ public sealed partial class BarrierMagicItem
         Node.Destroy();
     }
 
-    private static void Launch(int kind, Vector3 start, Node target, int run)
+    private static void Launch(int kind, Vector3 start, Node target, int taken, int run)
     {
-        // The fruit may be collected, or returned and handed out again as another fruit, while the
-        // spark flies: the take count tells the fruit that was aimed at from a new use of its object.
-        var taken = EasyPoolMgr.TimesTaken(target);
         var end = target.Position;
         if (EasyPoolMgr.I?.GetTarget(E_EasyPollType.Particle_BarrierMagic) is not { } spark)
         {

@@ -120,6 +120,23 @@ public sealed class BarrierMagicTests : IDisposable
     }
 
     [Fact]
+    public void FruitsCollectedBeforeTheirSparkLeavesGetNoneAndStayAsTheyAre()
+    {
+        BarrierKindRig.Tasks("301_20");
+        var others = Enumerable.Range(0, 3).Select(i => _rig.AddFruit(101, new Vector3(-2 + (2 * i), -5, 0))).ToList();
+        var bottle = Bottle(301);
+
+        // The first spark leaves at the break; the others one frame apart.
+        bottle.HandleDie();
+        foreach (var fruit in others)
+            fruit.isDie = true;
+        _rig.RunSeconds(2);
+
+        Assert.Equal(1, _rig.Taken(E_EasyPollType.Particle_BarrierMagic));
+        Assert.All(others, f => Assert.Equal(101, f.typeId));
+    }
+
+    [Fact]
     public void ALevelReplacedWhileTheSparksFlyEndsTheConversionQuietly()
     {
         BarrierKindRig.Tasks("301_20");
