@@ -12,20 +12,7 @@ public sealed partial class Node
     /// </summary>
     public static Node Instantiate(Node template, Node? parent = null)
     {
-        ArgumentNullException.ThrowIfNull(template);
-        ObjectDisposedException.ThrowIf(template.IsDestroyed, template);
-        var nodes = new Dictionary<Node, Node>();
-        var behaviours = new Dictionary<Behaviour, Behaviour>();
-        var copy = CopyStructure(template, nodes, behaviours);
-        foreach (var (source, target) in behaviours)
-        {
-            foreach (var field in BehaviourFields.Of(source.GetType()))
-                field.SetValue(target, BehaviourFields.Remap(field.GetValue(source), nodes, behaviours));
-        }
-
-        copy.Runtime = parent?.Runtime ?? template.Runtime ?? EngineRuntime.Current;
-        foreach (var node in nodes.Values)
-            node.Runtime = copy.Runtime;
+        var copy = CopyTree(template, parent?.Runtime);
         if (parent != null)
         {
             copy.SetParentCore(parent, null);
@@ -40,12 +27,43 @@ public sealed partial class Node
         return copy;
     }
 
+    /// <summary>
+    /// Copies a tree into no scene, like <see cref="Instantiate(Node, Node?)"/> otherwise: a template
+    /// read from a file may itself be a copy of another template, and must never wake.
+    /// </summary>
+    internal static Node InstantiateDetached(Node template)
+    {
+        var copy = CopyTree(template, null);
+        copy.MarkTransformDirty();
+        copy.RefreshActiveInHierarchy();
+        return copy;
+    }
+
     /// <summary>Copies a tree and places it at a world position and rotation.</summary>
     public static Node Instantiate(Node template, Vector3 position, Quaternion rotation, Node? parent = null)
     {
         var copy = Instantiate(template, parent);
         copy.Position = position;
         copy.Rotation = rotation;
+        return copy;
+    }
+
+    private static Node CopyTree(Node template, EngineRuntime? runtime)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        ObjectDisposedException.ThrowIf(template.IsDestroyed, template);
+        var nodes = new Dictionary<Node, Node>();
+        var behaviours = new Dictionary<Behaviour, Behaviour>();
+        var copy = CopyStructure(template, nodes, behaviours);
+        foreach (var (source, target) in behaviours)
+        {
+            foreach (var field in BehaviourFields.Of(source.GetType()))
+                field.SetValue(target, BehaviourFields.Remap(field.GetValue(source), nodes, behaviours));
+        }
+
+        copy.Runtime = runtime ?? template.Runtime ?? EngineRuntime.Current;
+        foreach (var node in nodes.Values)
+            node.Runtime = copy.Runtime;
         return copy;
     }
 

@@ -102,7 +102,10 @@ public sealed partial class GameCtrl
             // The theme goes first: the barrier set-up counts the pieces of the theme in place,
             // and before it that was still the previous level's.
             ThemeCtrl.I.LoadTheme(themeIndex);
-            BarrierItemCtrl.I.GenerateBarrierDropData(E_BarrierType.Magic, config.magicBottle);
+            BarrierItemCtrl.I.GenerateBarrierDropData(E_BarrierType.Magic, config.magicBottle, level);
+
+            // Table levels have juicers too (31 on), in the row's own column, not only editor-made ones.
+            BarrierItemCtrl.I.GenerateBarrierDropData(E_BarrierType.Juicer, config.barrierJuicer, level);
             InitPropData();
             InitBarrierData();
             GameData.I.Init();
@@ -138,6 +141,7 @@ public sealed partial class GameCtrl
         var runtime = EngineRuntime.RequireCurrent();
         runtime.Physics.AutoStep = true;
         ThemeCtrl.I.newFruitId = string.Empty;
+        StopCameraMove();
         if (runtime.MainCamera is { } camera)
             camera.Node.Position = new Vector3(0f, 0f, -10f);
         if (records.themeBgRoot is { IsDestroyed: false } bg)

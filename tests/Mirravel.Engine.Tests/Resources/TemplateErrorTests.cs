@@ -15,7 +15,7 @@ public sealed class TemplateErrorTests
         { """{ "name": "r", "children": [{ "name": "a" }, { "name": }] }""", "$.children[1].name", "expected valid JSON, found a syntax error on line 1" },
         { "{\n  \"position\": [1, 2],\n  \"scale\": [1, 2,, 3]\n}", "$.scale[2]", "syntax error on line 3" },
         { "[1, 2]", "$", "expected a node object, found an array of 2 items" },
-        { """{ "children": [{ "name": "a", "postion": [0, 0] }] }""", "$.children[0].postion", "expected one of the keys name, active, position, rotation, scale, behaviours, children, found the unknown key 'postion'" },
+        { """{ "children": [{ "name": "a", "postion": [0, 0] }] }""", "$.children[0].postion", "expected one of the keys name, template, active, position, rotation, scale, behaviours, children, found the unknown key 'postion'" },
         { """{ "children": [{ "active": true }] }""", "$.children[0].name", "expected the child's name" },
         { """{ "name": 5 }""", "$.name", "expected a text, found the number 5" },
         { """{ "active": "yes" }""", "$.active", "expected true or false, found a text (\"yes\")" },

@@ -1,119 +1,126 @@
 using System.Numerics;
 using Mirravel.Engine;
 using Mirravel.Game;
-using NorvUtils.EasyPool;
+using static Mirravel.Tests.Obstacles.BarrierRig;
 
 namespace Mirravel.Tests.Obstacles;
 
+/// <summary>Which barriers a collected group hits, and which a bomb's strip or circle reaches.</summary>
 public sealed class BarrierHitTests : IDisposable
 {
-    private static readonly Sprite Normal = BarrierKindRig.Sprite("ice");
-    private static readonly Sprite Cracked = BarrierKindRig.Sprite("ice_cracked");
+    private readonly BarrierRig _rig = new();
 
-    private readonly BarrierKindRig _rig = new();
+    public BarrierHitTests() => GameData.I.Init();
 
     public void Dispose() => _rig.Dispose();
 
-    [Theory]
-    [InlineData(0, "ice", 1f, true)]
-    [InlineData(1, "ice_cracked", 1f, true)]
-    [InlineData(2, "ice", 0.75f, true)]
-    [InlineData(3, "ice_cracked", 0.75f, true)]
-    [InlineData(4, "ice", 0.5f, false)]
-    public void AFourHitPieceCracksOnOddHitsLeftShrinksEverySecondHitAndDiesAtTheFourth(int hits, string sprite, float scale, bool standing)
-    {
-        var ice = ThickIce();
-
-        for (var i = 0; i < hits; i++)
-            ice.Hited(E_EliminationMethod.Normal);
-
-        Assert.Equal(sprite, ice.GetBehaviour<SpriteRenderer>()!.Sprite!.Name);
-        Assert.Equal(new Vector3(scale), ice.Node.LocalScale);
-        Assert.Equal(4 - hits, ice.brokenTimes);
-        Assert.Equal(standing, ice.Node.ActiveSelf);
-        Assert.Equal(standing ? 0 : 1, _rig.Taken(E_EasyPollType.Particle_IceBlock));
-    }
+    private static Node Fruit(float x) => new("fruit") { Position = new Vector3(x, 0f, 0f) };
 
     [Theory]
-    [InlineData(E_EliminationMethod.Normal, E_EliminationMethod.Normal, true)]
-    [InlineData(E_EliminationMethod.Normal, E_EliminationMethod.Bomb, true)]
-    [InlineData(E_EliminationMethod.Bomb, E_EliminationMethod.Normal, false)]
-    [InlineData(E_EliminationMethod.Bomb, E_EliminationMethod.Bomb, true)]
-    public void ABombOnlyPieceTakesOnlyBombHits(E_EliminationMethod piece, E_EliminationMethod hit, bool counted)
+    [InlineData(4, 1)]
+    [InlineData(3, 0)]
+    public void ABarrierThreeFruitsOfAGroupTouchTakesOneHitAndAGroupOfThreeHitsNothing(int size, int hits)
     {
-        var ice = ThickIce(piece);
+        // Fruits 1.2 apart at y 0; the piece's reach (1.4 + 0.1 + the fruit's 0.55) takes in the
+        // first three fruits (1.92, 1.5 and 1.92 away) and not the fourth (2.83).
+        var touched = _rig.Piece(1.2f, 1.5f, maxRadius: 1.4f);
+        var apart = _rig.Piece(-6f, 0f);
+        var row = _rig.Core.AddRow(101, size);
 
-        ice.Hited(hit);
+        GameCtrl.I.HandleClick_fruitItem(_rig.Core.Theme, row[0]);
 
-        Assert.Equal(counted ? 3 : 4, ice.brokenTimes);
+        Assert.Equal(Enumerable.Repeat(E_EliminationMethod.Normal, hits), touched.Hits);
+        Assert.Empty(apart.Hits);
     }
 
     [Fact]
-    public void HitsAreIgnoredWhileTheLevelPassClearsTheField()
+    public void AFruitJustOutOfReachDoesNotTouchAndAShrunkPieceReachesLess()
     {
-        var ice = ThickIce();
-        GameCtrl.I.isBombState = true;
+        // Reach: 1 (the piece) + 0.1 + 0.55 (the fruit) = 1.65.
+        var piece = _rig.Piece(0f, 1.7f);
+        Barriers.CheckFragileItemBroken([Fruit(0f)], 0.55f);
+        Assert.Empty(piece.Hits);
+        piece.Node.Position = new Vector3(0f, 1.6f, 0f);
+        Barriers.CheckFragileItemBroken([Fruit(0f)], 0.55f);
+        Assert.Single(piece.Hits);
 
-        ice.Hited(E_EliminationMethod.Bomb);
+        // Reach 2 at full scale, 1 at half: 2.1 away is out, 1.6 away is in.
+        var shrunk = _rig.Piece(5f, 0f, maxRadius: 2f);
+        shrunk.Node.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        Barriers.CheckFragileItemBroken([Fruit(2.9f)], 0.55f);
+        Assert.Empty(shrunk.Hits);
+        Barriers.CheckFragileItemBroken([Fruit(3.4f)], 0.55f);
+        Assert.Single(shrunk.Hits);
+    }
 
-        Assert.Equal(4, ice.brokenTimes);
-        Assert.True(ice.Node.ActiveSelf);
+    public static TheoryData<string, float, float, float, bool> Strips => new()
+    {
+        // why, the piece's x and y, its scale, reached by a strip of half-extents (2, 1) at the origin
+        { "inside", 1f, 0.5f, 1f, true },
+        { "on the edge in x: half-width and its reach", 3f, 0f, 1f, true },
+        { "just past it in x", 3.01f, 0f, 1f, false },
+        { "on the edge in y", 0f, 2f, 1f, true },
+        { "just past it in y", 0f, 2.01f, 1f, false },
+        { "a half-scale piece reaches half as far", 2.6f, 0f, 0.5f, false },
+        { "within the corner's square, where a circle would miss", 2.9f, 1.9f, 1f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Strips))]
+    public void AStripReachesAPieceWithinItsHalfExtentsWidenedByThePiecesReach(string why, float x, float y, float scale, bool reached)
+    {
+        var piece = _rig.Piece(x, y);
+        piece.Node.LocalScale = new Vector3(scale, scale, 1f);
+
+        var found = Barriers.GetAllBarrierFragileItemWithinRectangle(Vector2.Zero, new Vector2(2f, 1f));
+
+        Assert.True(reached == found.Contains(piece.Node), why);
+    }
+
+    public static TheoryData<string, float, float, float, bool> Circles => new()
+    {
+        // why, the piece's x and y, its scale, reached by a circle of radius 2 at the origin
+        { "on the edge: the radius and the piece's reach", 3f, 0f, 1f, true },
+        { "just past it", 3.01f, 0f, 1f, false },
+        { "on the edge along a diagonal", 2.1213f, 2.1213f, 1f, true },
+        { "a half-scale piece reaches half as far", 2.6f, 0f, 0.5f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Circles))]
+    public void ACircleReachesAPieceWithinItsRadiusAndThePiecesReach(string why, float x, float y, float scale, bool reached)
+    {
+        var piece = _rig.Piece(x, y);
+        piece.Node.LocalScale = new Vector3(scale, scale, 1f);
+
+        var found = Barriers.GetAllBarrierFragileItemWithinCircle(Vector3.Zero, 2f);
+
+        Assert.True(reached == found.Contains(piece.Node), why);
     }
 
     [Fact]
-    public void ADeadPieceTakesNoHitAndASecondDeathBreaksNothingMore()
+    public void TheQueriesListActivePiecesOnlyInTheContainersOrderAndHardBarriersNever()
     {
-        var group = new Node("group", _rig.BarrierContainer).AddBehaviour<BarrierGroup>();
-        var ice = _rig.Piece<BarrierFragileItem>(p => p.spNormal = Normal, group.Node);
-        ice.Hited(E_EliminationMethod.Normal);
-        Assert.Same(group, GameCtrl.I.barrierGroupCur);
+        var first = _rig.Piece(0f, 0f);
+        var hidden = _rig.Piece(0.5f, 0f);
+        hidden.Node.SetActive(false);
+        new Node("peg", _rig.Container).AddBehaviour<BarrierHardItem>();
+        var group = new Node("group", _rig.Container);
+        var last = _rig.Piece(-0.5f, 0f, parent: group);
 
-        // The group was watched and has broken; the level pass then kills every piece again.
-        group.isDie = true;
-        GameCtrl.I.barrierGroupCur = null;
-        ice.HandleDie();
-        ice.Hited(E_EliminationMethod.Bomb);
-
-        Assert.Null(GameCtrl.I.barrierGroupCur);
-        Assert.Equal(0, ice.brokenTimes);
-        Assert.Equal(1, _rig.Taken(E_EasyPollType.Particle_IceBlock));
+        Assert.Equal([first.Node, last.Node], Barriers.GetAllBarrierFragileItemWithinRectangle(Vector2.Zero, Vector2.One));
+        Assert.Equal([first.Node, last.Node], Barriers.GetAllBarrierFragileItemWithinCircle(Vector3.Zero, 1f));
     }
 
     [Fact]
-    public void TheHitEffectShowsForItsLongestEmittingLifetimeAfterAHitThatLeavesHitsAndNotAfterTheLast()
+    public void ABombHitsEveryListedBarrierOnceWithTheBombMethod()
     {
-        var ice = ThickIce(set: p =>
-        {
-            var effect = BarrierKindRig.HitEffect(p.Node, 0.3f);
-            effect.GetBehaviour<ParticleSystem>()!.StartLifetime = MinMaxValue.Between(0.2f, 0.6f);
-            var quiet = BarrierKindRig.HitEffect(effect, 5f);
-            quiet.GetBehaviour<ParticleSystem>()!.EmissionEnabled = false;
-            var curved = BarrierKindRig.HitEffect(effect, 0f);
-            curved.GetBehaviour<ParticleSystem>()!.StartLifetime = MinMaxValue.Over(Curve.Constant(9f));
-            p.psHited = effect;
-        });
-        Assert.Equal(0.6f, ice.mParticleMaxTime);
-        Assert.False(ice.psHited!.ActiveSelf);
+        var a = _rig.Piece(0f, 0f);
+        var b = _rig.Piece(1f, 0f);
 
-        ice.Hited(E_EliminationMethod.Normal);
-        Assert.True(ice.psHited.ActiveSelf);
-        _rig.RunSeconds(0.55);
-        Assert.True(ice.psHited.ActiveSelf);
-        _rig.RunSeconds(0.1);
-        Assert.False(ice.psHited.ActiveSelf);
+        GameCtrl.I.BarrierFragileHited([a.Node, b.Node, new Node("no barrier")]);
+
+        Assert.Equal([E_EliminationMethod.Bomb], a.Hits);
+        Assert.Equal([E_EliminationMethod.Bomb], b.Hits);
     }
-
-    private BarrierFragileItem ThickIce(E_EliminationMethod method = E_EliminationMethod.Normal, Action<BarrierFragileItem>? set = null) =>
-        _rig.Piece<BarrierFragileItem>(p =>
-        {
-            p.type = E_BarrierType.Ice_Circle_Fragile;
-            p.eliminationMethod = method;
-            p.spNormal = Normal;
-            p.spBroken = Cracked;
-            p.maxTimes = 4;
-            p.mBrokenTimes = 4;
-            p.maxScale = 1f;
-            p.minScale = 0.5f;
-            set?.Invoke(p);
-        });
 }

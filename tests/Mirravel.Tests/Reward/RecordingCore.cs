@@ -53,6 +53,9 @@ public sealed class RecordingCore
     /// <summary>What isIBU answers, when a test sets it (true otherwise, like the other flags).</summary>
     public bool? IsIbu { get; set; }
 
+    /// <summary>What isAdReady answers, when a test sets it (true otherwise).</summary>
+    public bool? AdReady { get; set; }
+
     /// <summary>Registers a core under the name the bridge opens, in the runtime's platform classes.</summary>
     public static RecordingCore RegisterIn(EngineRuntime runtime)
     {
@@ -97,6 +100,7 @@ public sealed class RecordingCore
         {
             "getGameConfig" when GameConfig != null => GameConfig,
             "isIBU" when IsIbu is { } ibu => ibu,
+            "isAdReady" when AdReady is { } ready => ready,
             _ => AnswerOf(method),
         };
     }

@@ -11,7 +11,7 @@ namespace Mirravel.Engine;
 /// </summary>
 internal sealed partial class TemplateReader
 {
-    private static readonly string[] NodeKeys = ["name", "active", "position", "rotation", "scale", "behaviours", "children"];
+    private static readonly string[] NodeKeys = ["name", "template", "active", "position", "rotation", "scale", "behaviours", "children"];
     private static readonly string[] BehaviourKeys = ["type", "enabled", "fields"];
 
     private readonly string _file;
@@ -70,10 +70,31 @@ internal sealed partial class TemplateReader
         RequireKnownKeys(element, path, NodeKeys);
         var name = element.TryGetProperty("name", out var nameElement)
             ? ReadString(nameElement, JsonExpectation.Member(path, "name"))
-            : parent == null ? defaultName : throw Fault(JsonExpectation.Member(path, "name"), "expected the child's name, found nothing");
+            : null;
 
-        var node = parent == null ? Node.CreateDetached(name) : new Node(name, parent);
+        Node node;
+        if (element.TryGetProperty("template", out var templateElement))
+        {
+            // A copy keeps its own name unless the file gives one.
+            node = CopyTemplate(templateElement, JsonExpectation.Member(path, "template"), parent);
+            if (name != null)
+                node.Name = name;
+        }
+        else
+        {
+            name ??= parent == null ? defaultName : throw Fault(JsonExpectation.Member(path, "name"), "expected the child's name, found nothing");
+            node = parent == null ? Node.CreateDetached(name) : new Node(name, parent);
+        }
+
         _root ??= node;
+        ApplyNodeKeys(element, path, node);
+        return node;
+    }
+
+    // Sets what the element gives on a node that is new (it carries nothing yet) or that a copy
+    // brought: the copy's behaviours and children are merged into, the rest is added after them.
+    private void ApplyNodeKeys(JsonElement element, string path, Node node)
+    {
         if (element.TryGetProperty("active", out var active))
             node.SetActive(ReadBool(active, JsonExpectation.Member(path, "active")));
         if (element.TryGetProperty("position", out var position))
@@ -87,24 +108,32 @@ internal sealed partial class TemplateReader
         {
             var listPath = JsonExpectation.Member(path, "behaviours");
             RequireKind(behaviours, JsonValueKind.Array, listPath, "an array of behaviours");
+            var carried = node.Behaviours.Count;
             var index = 0;
             foreach (var behaviour in behaviours.EnumerateArray())
-                ReadBehaviour(behaviour, JsonExpectation.Item(listPath, index++), node);
+                ReadBehaviour(behaviour, JsonExpectation.Item(listPath, index++), node, carried);
         }
 
         if (element.TryGetProperty("children", out var children))
         {
             var listPath = JsonExpectation.Member(path, "children");
             RequireKind(children, JsonValueKind.Array, listPath, "an array of child nodes");
+            var carried = node.ChildCount;
             var index = 0;
             foreach (var child in children.EnumerateArray())
-                ReadNode(child, JsonExpectation.Item(listPath, index++), node, string.Empty);
+            {
+                var childPath = JsonExpectation.Item(listPath, index++);
+                if (FindCarriedChild(child, childPath, node, carried) is { } merged)
+                    MergeChild(child, childPath, merged);
+                else
+                    ReadNode(child, childPath, node, string.Empty);
+            }
         }
-
-        return node;
     }
 
-    private void ReadBehaviour(JsonElement element, string path, Node node)
+    // The first <paramref name="carried"/> behaviours came with a copy: an entry of a type among
+    // them sets that behaviour's fields instead of adding a second one.
+    private void ReadBehaviour(JsonElement element, string path, Node node, int carried)
     {
         RequireKind(element, JsonValueKind.Object, path, "a behaviour object");
         RequireKnownKeys(element, path, BehaviourKeys);
@@ -115,19 +144,23 @@ internal sealed partial class TemplateReader
         if (!BehaviourTypes.TryResolve(typeName, out var type, out var error))
             throw Fault(typePath, "expected " + error);
 
-        Behaviour behaviour;
-        try
+        var behaviour = FindCarriedBehaviour(node, carried, type);
+        if (behaviour == null)
         {
-            behaviour = (Behaviour)Activator.CreateInstance(type, nonPublic: true)!;
-        }
-        catch (System.Reflection.TargetInvocationException ex)
-        {
-            throw Fault(typePath, $"expected a behaviour that can be made, but {type.Name}'s constructor failed: {ex.InnerException?.Message}");
+            try
+            {
+                behaviour = (Behaviour)Activator.CreateInstance(type, nonPublic: true)!;
+            }
+            catch (System.Reflection.TargetInvocationException ex)
+            {
+                throw Fault(typePath, $"expected a behaviour that can be made, but {type.Name}'s constructor failed: {ex.InnerException?.Message}");
+            }
+
+            node.AddBehaviour(behaviour);
         }
 
         if (element.TryGetProperty("enabled", out var enabled))
             behaviour.EnabledFlag = ReadBool(enabled, JsonExpectation.Member(path, "enabled"));
-        node.AddBehaviour(behaviour);
         if (element.TryGetProperty("fields", out var fields))
         {
             var fieldsPath = JsonExpectation.Member(path, "fields");

@@ -48,9 +48,13 @@ public static class GameWorld
         game.bgRoot = Background(root);
         game.themeRoot = new Node("themeRoot", root);
         game.fruitMask = new Node("fruitMask", root) { LocalPosition = new Vector3(0f, SpawnY, 0f) };
-        game.trsTable = Table(root);
-        game.customerRoot = Customers(root);
         game.cupRoot = Cups(root);
+
+        // The counter and the customers stand with the cups: when the camera moves down a section
+        // of a tall field, the world cups move with it, and these must stay with them. They come
+        // after the cups, which are found by their place among cupRoot's children.
+        game.trsTable = Table(game.cupRoot);
+        game.customerRoot = Customers(game.cupRoot);
         game.gerRoot = WorldGems(root);
         root.SetActive(true);
         return game;
