@@ -103,7 +103,9 @@ public sealed class ItemUnshelled : BarrierFragileBase
         var name = FruitName;
         if (int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var code))
             return code;
-        if (!mReportedBadName)
+
+        // No name yet is a shell made without painted art (a headless run): nothing to report until it breaks.
+        if (name.Length > 0 && !mReportedBadName)
         {
             mReportedBadName = true;
             Log.Error($"ItemUnshelled: the fruit of '{Node.Path}' is named '{name}', which is not a fruit code; the shell keeps its fruit as it is");
