@@ -4,22 +4,27 @@ namespace Mirravel.Assets.Art;
 
 /// <summary>
 /// Ice pieces and fruit shells: the fragile barriers that show their damage. "ice" and "shell" are the
-/// whole looks, "ice_cracked" and "shell_cracked" the looks with one hit taken.
+/// whole looks, "ice_cracked" and "shell_cracked" the looks with one hit taken. "ice_bomb" is the ice only a
+/// bomb breaks: darker, strapped with iron and stamped with a bomb, so a player stops tapping next to it.
 /// </summary>
 internal static class IcePainter
 {
-    public const int Version = 1;
+    public const int Version = 2;
     public const int IceSize = 192;
     public const int ShellSize = 168;
 
     private static readonly SKColor Frost = Ink.Hsl(196f, 0.85f, 0.8f);
     private static readonly SKColor Deep = Ink.Hsl(205f, 0.75f, 0.45f);
+    private static readonly SKColor NightFrost = Ink.Hsl(222f, 0.45f, 0.6f);
+    private static readonly SKColor NightDeep = Ink.Hsl(238f, 0.5f, 0.26f);
+    private static readonly SKColor Iron = Ink.Hsl(230f, 0.12f, 0.32f);
 
     public static void AddTo(SpriteSheet sheet)
     {
         var ppu = FruitPainter.PixelsPerUnit;
-        sheet.Add(new SpriteJob("ice", IceSize, IceSize, c => Ice(c, false)) { PixelsPerUnit = ppu });
-        sheet.Add(new SpriteJob("ice_cracked", IceSize, IceSize, c => Ice(c, true)) { PixelsPerUnit = ppu });
+        sheet.Add(new SpriteJob("ice", IceSize, IceSize, c => Ice(c, false, Frost, Deep)) { PixelsPerUnit = ppu });
+        sheet.Add(new SpriteJob("ice_cracked", IceSize, IceSize, c => Ice(c, true, Frost, Deep)) { PixelsPerUnit = ppu });
+        sheet.Add(new SpriteJob("ice_bomb", IceSize, IceSize, BombIce) { PixelsPerUnit = ppu });
         sheet.Add(new SpriteJob("shell", ShellSize, ShellSize, c => Shell(c, false)) { PixelsPerUnit = ppu });
         sheet.Add(new SpriteJob("shell_cracked", ShellSize, ShellSize, c => Shell(c, true)) { PixelsPerUnit = ppu });
     }
@@ -38,13 +43,13 @@ internal static class IcePainter
         return points;
     }
 
-    private static void Ice(SKCanvas canvas, bool cracked)
+    private static void Ice(SKCanvas canvas, bool cracked, SKColor frost, SKColor deep)
     {
         var outer = Chunk();
         using var body = Shapes.Polygon(outer);
-        Brush.Outline(canvas, body, Ink.Alpha(Ink.Hsl(208, 0.7f, 0.3f), 0.95f), 3.4f);
+        Brush.Outline(canvas, body, Ink.Alpha(Ink.Dark(deep, 0.4f), 0.95f), 3.4f);
         using var fill = SKShader.CreateRadialGradient(
-            new SKPoint(70, 60), 150, [Ink.Alpha(SKColors.White, 0.95f), Ink.Alpha(Frost, 0.88f), Ink.Alpha(Deep, 0.85f)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+            new SKPoint(70, 60), 150, [Ink.Alpha(SKColors.White, 0.95f), Ink.Alpha(frost, 0.88f), Ink.Alpha(deep, 0.85f)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
         Brush.Fill(canvas, body, fill);
 
         // Bevelled facets round an inner table, lit from the upper left like everything else.
@@ -56,7 +61,7 @@ internal static class IcePainter
             var my = ((outer[i].Y + outer[j].Y) / 2f) - 96;
             var facing = ((-0.6f * mx) + (-0.8f * my)) / MathF.Sqrt((mx * mx) + (my * my));
             using var facet = Shapes.Polygon(outer[i], outer[j], table[j], table[i]);
-            Brush.Fill(canvas, facet, facing > 0 ? Ink.Alpha(SKColors.White, 0.12f + (0.4f * facing)) : Ink.Alpha(Deep, 0.25f * -facing));
+            Brush.Fill(canvas, facet, facing > 0 ? Ink.Alpha(SKColors.White, 0.12f + (0.4f * facing)) : Ink.Alpha(deep, 0.25f * -facing));
         }
 
         using var top = Shapes.Polygon(table);
@@ -76,6 +81,47 @@ internal static class IcePainter
         {
             Cracks(canvas, body, 96, 100, 1f);
         }
+    }
+
+    // Two iron straps round the block and a bomb stamped on its face: taps do nothing to this one.
+    private static void BombIce(SKCanvas canvas)
+    {
+        Ice(canvas, false, NightFrost, NightDeep);
+        using var body = Shapes.Polygon(Chunk());
+        canvas.Save();
+        canvas.ClipPath(body, SKClipOperation.Intersect, true);
+        foreach (var y in (ReadOnlySpan<float>)[62f, 130f])
+        {
+            using var strap = Shapes.Draw(p => p.AddRect(SKRect.Create(0, y - 9, IceSize, 18), SKPathDirection.Clockwise));
+            Brush.Fill(canvas, strap, Ink.Alpha(Iron, 0.92f));
+            using var edge = Shapes.Draw(p =>
+            {
+                p.MoveTo(0, y - 8);
+                p.LineTo(IceSize, y - 8);
+            });
+            Brush.Stroke(canvas, edge, Ink.Alpha(Ink.Light(Iron, 0.5f), 0.8f), 2f);
+            foreach (var x in (ReadOnlySpan<float>)[30f, 162f])
+            {
+                using var rivet = Shapes.Circle(x, y, 3.5f);
+                Brush.Fill(canvas, rivet, Ink.Light(Iron, 0.55f));
+            }
+        }
+
+        canvas.Restore();
+        Brush.Outline(canvas, body, Ink.Alpha(Ink.Dark(NightDeep, 0.4f), 0.95f), 3.4f);
+
+        const float bx = 96f, by = 98f;
+        using var ball = Shapes.Circle(bx, by, 21f);
+        Brush.Solid(canvas, ball, Ink.Hsl(230f, 0.2f, 0.16f), 3f);
+        using var cap = Shapes.RoundRect(SKRect.Create(bx + 6, by - 29, 14, 10), 3f);
+        Brush.Solid(canvas, cap, Iron, 2.4f, false);
+        using var fuse = Shapes.Draw(p =>
+        {
+            p.MoveTo(bx + 13, by - 29);
+            p.QuadTo(bx + 18, by - 40, bx + 28, by - 38);
+        });
+        Brush.Stroke(canvas, fuse, Ink.Hsl(35f, 0.5f, 0.7f), 3f);
+        Brush.Twinkle(canvas, bx + 30, by - 39, 8f, Ink.Hsl(45f, 1f, 0.65f));
     }
 
     /// <summary>Branching cracks from an impact point: a dark line with a light edge beside it.</summary>

@@ -1,10 +1,13 @@
 using Mirravel.Engine;
+using NorvUtils.EasyPool;
 
 namespace Mirravel.Game;
 
 /// <summary>
 /// The barrier templates, built in code: the pieces the themes place (under <see cref="FOLDER"/>,
-/// referred to by path from a theme's nodes) and the pieces dropped during play (in their pools).
+/// referred to by path from a theme's nodes) and the pieces dropped during play and the barriers'
+/// effects (in their pools, under <see cref="PropTemplates.POOL_FOLDER"/>). A content file at one of
+/// these paths wins over its builder; <see cref="AddPools"/> gives a pool manager's node a pool of each.
 /// </summary>
 public static partial class BarrierTemplates
 {
@@ -28,10 +31,76 @@ public static partial class BarrierTemplates
     /// <summary>A hard straight bar nothing breaks.</summary>
     public const string HardBar = FOLDER + "/BarrierHardBar";
 
+    /// <summary>The painted atlas every barrier picture comes from.</summary>
+    public const string BarrierAtlas = "barriers";
+
+    /// <summary>The name of the child that shows a shell's locked fruit; the themes address it by this name.</summary>
+    public const string FRUIT_CHILD = "fruit";
+
+    /// <summary>The name of every breakable piece's hit-effect child.</summary>
+    public const string HIT_EFFECT_CHILD = "psHited";
+
+    /// <summary>The fruit a shell holds until its theme names another.</summary>
+    public const string DEFAULT_SHELLED_FRUIT = "101";
+
+    /// <summary>The theme pieces, each placed by path from a theme.</summary>
+    public static IReadOnlyList<string> PiecePaths { get; } = [Ice, IceThick, IceBomb, Unshelled, HardPeg, HardBar];
+
+    /// <summary>Every pool these templates serve.</summary>
+    public static IReadOnlyList<string> PoolNames { get; } =
+    [
+        E_EasyPollType.BarrierIce, E_EasyPollType.BarrierItemMagic, E_EasyPollType.BarrierItemJuicer, E_EasyPollType.BarrierItem_RedBag,
+        E_EasyPollType.Particle_IceBlock, E_EasyPollType.Particle_IceBroken, E_EasyPollType.Particle_BarrierMagic,
+        E_EasyPollType.Particle_BarrierJuicer,
+    ];
+
+    public static string PathOf(string poolName) => PropTemplates.PathOf(poolName);
+
+    /// <summary>Registers every builder whose path holds no template yet, so content files keep their place.</summary>
     public static void Register(ResourceLibrary resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-
-        // Not built yet.
+        Put(resources, Ice, () => IcePiece("BarrierIce"));
+        Put(resources, IceThick, ThickIcePiece);
+        Put(resources, IceBomb, BombIcePiece);
+        Put(resources, Unshelled, ShellPiece);
+        Put(resources, HardPeg, PegPiece);
+        Put(resources, HardBar, BarPiece);
+        RegisterDrops(resources);
+        RegisterEffects(resources);
     }
+
+    /// <summary>
+    /// Adds a pool of each template under <paramref name="poolManager"/>, the node of an
+    /// <see cref="EasyPoolMgr"/> that has not woken yet (it registers its children when it does).
+    /// A template that does not load is logged and gets no pool.
+    /// </summary>
+    public static void AddPools(Node poolManager, int initCacheSize = 2)
+    {
+        ArgumentNullException.ThrowIfNull(poolManager);
+        var resources = poolManager.Runtime?.Resources ?? EngineRuntime.RequireCurrent().Resources;
+        foreach (var name in PoolNames)
+        {
+            if (resources.LoadTemplate(PathOf(name)) is not { } template)
+            {
+                Log.Warning($"BarrierTemplates: no template at {PathOf(name)}, so there is no pool '{name}'");
+                continue;
+            }
+
+            var node = new Node(name, poolManager);
+            node.SetActive(false);
+            var pool = node.AddBehaviour<BhvEasyPool>();
+            pool.cloneObject = template;
+            pool.initCacheSize = initCacheSize;
+            node.SetActive(true);
+        }
+    }
+
+    private static void Put(ResourceLibrary resources, string path, Func<Node> builder)
+    {
+        if (!resources.HasTemplate(path))
+            resources.RegisterTemplate(path, builder);
+    }
+
+    private static Sprite? BarrierSprite(string name) => EngineRuntime.Current?.Sprites.GetSprite(BarrierAtlas, name);
 }

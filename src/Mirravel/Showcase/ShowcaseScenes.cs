@@ -5,7 +5,7 @@ namespace Mirravel.Showcase;
 /// <summary>The scenes the window verbs can open.</summary>
 internal static class ShowcaseScenes
 {
-    public static readonly string[] Names = [PlaygroundScene.Name, TextSampleScene.Name, ArtSheetScene.Name, EffectsScene.Name, UiSampleScene.Name, RewardAdvertScene.Name, PropsSampleScene.Name, .. ThemeSampleScene.Names];
+    public static readonly string[] Names = [PlaygroundScene.Name, TextSampleScene.Name, ArtSheetScene.Name, EffectsScene.Name, UiSampleScene.Name, RewardAdvertScene.Name, PropsSampleScene.Name, BarriersSampleScene.Name, BombChainScene.Name, .. ThemeSampleScene.Names];
 
     public static void Register(EngineRuntime runtime)
     {
@@ -16,6 +16,8 @@ internal static class ShowcaseScenes
         runtime.Scenes.Register(UiSampleScene.Name, UiSampleScene.Build);
         runtime.Scenes.Register(RewardAdvertScene.Name, RewardAdvertScene.Build);
         runtime.Scenes.Register(PropsSampleScene.Name, PropsSampleScene.Build);
+        runtime.Scenes.Register(BarriersSampleScene.Name, BarriersSampleScene.Build);
+        runtime.Scenes.Register(BombChainScene.Name, BombChainScene.Build);
         ThemeSampleScene.Register(runtime);
     }
 }

@@ -18,7 +18,7 @@ public sealed class ArtCatalogueTests
         }
 
         Add("props", "bomb_line", "bomb_list", "bomb_cross", "bomb_circle", "box", "position", "bomb", "rainbow", "knife", "knife_fly");
-        Add("barriers", "ice", "ice_cracked", "shell", "shell_cracked", "juicer_body", "juicer_surface",
+        Add("barriers", "ice", "ice_cracked", "ice_bomb", "shell", "shell_cracked", "juicer_body", "juicer_surface",
             "juicer_rim_0", "juicer_rim_1", "juicer_rim_2", "juicer_rim_3", "redbag", "wall_block", "wall_bar", "wall_post");
         Add("barriers", Enumerable.Range(0, 7).Select(t => "magic_" + (t * 100).ToString(CultureInfo.InvariantCulture)).ToArray());
         Add("cups", "cup_back", "cup_water", "cup_surface", "cup_front", "table");

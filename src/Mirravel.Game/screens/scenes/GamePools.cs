@@ -7,7 +7,7 @@ namespace Mirravel.Game;
 /// <summary>
 /// The game scene's pool manager: a pool for every name the level flow, the props and the screens
 /// fetch, each copying the template at <see cref="PathOf"/>. The fruit and gem templates are
-/// content files; the props register theirs; the bursts, trails, juice, sparkles and flyers that
+/// content files; the props and the barriers register theirs; the bursts, trails, juice, sparkles and flyers that
 /// nobody else provides are made here.
 /// </summary>
 public static class GamePools
@@ -31,6 +31,7 @@ public static class GamePools
             UITemplates.Register(resources);
         if (!resources.HasTemplate(PathOf(E_EasyPollType.PropItemBombLine)))
             PropTemplates.Register(resources);
+        BarrierTemplates.Register(resources);
         Fallback(resources, E_EasyPollType.FruitItemBomb, GameEffects.Burst);
         Fallback(resources, E_EasyPollType.FruitJuice1, GameEffects.Juice);
         Fallback(resources, E_EasyPollType.Particle_Trail, GameEffects.Trail);
@@ -56,6 +57,7 @@ public static class GamePools
         }
 
         PropTemplates.AddPools(root);
+        BarrierTemplates.AddPools(root);
         var manager = root.AddBehaviour<EasyPoolMgr>();
         root.SetActive(true);
         return manager;
