@@ -15,8 +15,11 @@ internal static class ThemeBarrierLint
     /// <summary>Two shapes closer than this count as touching: the lint reads rounded numbers.</summary>
     public const float Touch = 0.02f;
 
-    /// <summary>What a fruit needs on top of its diameter to fall through an opening without wedging.</summary>
-    public const float Slack = 0.1f;
+    /// <summary>
+    /// An opening must pass this many fruits side by side: through a narrower one the pile arches,
+    /// fruits wedged across it from both sides, and none falls (measured on the tall themes).
+    /// </summary>
+    public const float OpeningFruits = 2f;
 
     /// <summary>Every broken rule of <paramref name="theme"/>'s barriers; empty when they are sound.</summary>
     public static IReadOnlyList<string> Check(Theme theme, float fruitDiameter)
@@ -110,14 +113,14 @@ internal static class ThemeBarrierLint
                 problems.Add($"{where}: a gap of {F(gaps[i])} {Between(pieces, i)} lets fruits through before it breaks");
         }
 
-        // And any one piece broken opens it wide enough for a fruit, or the watch never sees six fall.
+        // And any one piece broken opens it wide enough for the pile to pour through, or the watch never sees six fall.
         for (var i = 0; i < row.Count; i++)
         {
             var left = i == 0 ? walls : row[i - 1];
             var right = i == row.Count - 1 ? walls : row[i + 1];
             var opening = Distance(left, right);
-            if (opening < fruitDiameter + Slack)
-                problems.Add($"{where}: with {pieces[i].Node.Name} broken the opening is {F(opening)}, too narrow for a fruit of {F(fruitDiameter)}");
+            if (opening < OpeningFruits * fruitDiameter)
+                problems.Add($"{where}: with {pieces[i].Node.Name} broken the opening is {F(opening)}, narrower than two fruits of {F(fruitDiameter)}, so the pile arches over it");
         }
     }
 

@@ -11,21 +11,21 @@ namespace Mirravel.Tests.Core;
 /// </summary>
 public sealed class ThemeBarrierLintTests
 {
-    private const float Radius = 0.8f;
+    private const float Radius = 1.17f;
 
     public static TheoryData<string, string> BrokenFields => new()
     {
-        { "a piece moved off the row", "a gap of 0.22 between ice_1 and ice_2 lets fruits through" },
+        { "a piece moved off the row", "a gap of 0.25 between ice_1 and ice_2 lets fruits through" },
         { "the row short of the wall", "a gap of 0.30 between the wall and ice_0" },
-        { "eight pieces in the row", "with ice_3 broken the opening is 0.57, too narrow for a fruit of 1.10" },
-        { "a loose piece in the wall", "piece fixture/barrierContainer/loose overlaps the walls by 0.60" },
+        { "six pieces in the row", "with ice_3 broken the opening is 0.40, narrower than two fruits of 1.10" },
+        { "a loose piece in the wall", "piece fixture/barrierContainer/loose overlaps the walls by 0.97" },
         { "a loose piece outside", "piece fixture/barrierContainer/loose is not inside the walls" },
         { "a piece without a collider", "piece fixture/barrierContainer/loose has no collider" },
-        { "the line above the row", "its line y 10.00 is outside its pieces (6.20 to 7.80)" },
+        { "the line above the row", "its line y 10.00 is outside its pieces (5.83 to 8.17)" },
         { "no camera point", "has no trsNextPoint, so the camera stays put" },
         { "a camera point above", "its camera stop y 8.00 is not below its line y 7.00" },
         { "no last point", "no barrier group is marked isLastPoint" },
-        { "too few items", "maxItemNum 40 less its 6 breakable pieces leaves no room for initFruitNum 38" },
+        { "too few items", "maxItemNum 40 less its 4 breakable pieces leaves no room for initFruitNum 38" },
     };
 
     [Theory]
@@ -72,7 +72,7 @@ public sealed class ThemeBarrierLintTests
     internal static float FruitDiameter(FieldRig rig) =>
         rig.Host.Runtime.Resources.LoadTemplate(FieldRig.FruitTemplatePath)!.GetBehaviour<FruitItem>()!.diameter;
 
-    // A box 9.4 wide and 12 deep, its floor at 0 (so its last camera stop is 5.6), closed at y 7 by six ice pieces touching the walls and one another.
+    // A box 9.4 wide and 12 deep, its floor at 0 (so its last camera stop is 5.6), closed at y 7 by four ice slabs touching the walls and one another.
     private static Theme Fixture(string fault)
     {
         var root = new Node("fixture");
@@ -90,10 +90,10 @@ public sealed class ThemeBarrierLintTests
         var group = row.AddBehaviour<BarrierGroup>();
         group.trsNextPoint = fault == "no camera point" ? null : next;
         group.isLastPoint = fault is not ("a camera point above" or "no last point");
-        var count = fault == "eight pieces in the row" ? 8 : 6;
+        var count = fault == "six pieces in the row" ? 6 : 4;
         for (var i = 0; i < count; i++)
         {
-            var x = -3.8f + (i * 7.6f / (count - 1));
+            var x = -3.43f + (i * 6.86f / (count - 1));
             if ((fault == "a piece moved off the row" && i == 2) || (fault == "the row short of the wall" && i == 0))
                 x += 0.3f;
             Piece(row, "ice_" + i.ToString(CultureInfo.InvariantCulture), x, fault == "the line above the row" ? -3f : 0f, collider: true);
