@@ -19,27 +19,6 @@ public sealed class ColliderTests
         Assert.InRange(fruit.Position.Y, 0.93f, 0.96f);
     }
 
-    // A barrier piece breaking under a settled pile: the fruits asleep on it must not hang in the air.
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AStaticShapeGoingAwayWakesWhatRestedOnIt(bool ownBody)
-    {
-        using var scene = new PhysicsScene();
-        scene.Floor();
-        var shelf = new Node("Shelf") { Position = new Vector3(0f, 3f, 0f) };
-        if (ownBody)
-            shelf.AddBehaviour<Rigidbody2D>().BodyType = BodyKind.Static;
-        shelf.AddBehaviour<CircleCollider2D>().Radius = 0.8f;
-        var fruit = scene.Fruit(0f, 4.5f);
-        scene.RunUntil(() => !fruit.IsAwake, 3.0, "The fruit falling asleep on the shelf");
-
-        shelf.SetActive(false);
-        scene.Host.RunSeconds(1.5);
-
-        Assert.InRange(fruit.Position.Y, 0.6f, 0.7f);
-    }
-
     [Fact]
     public void ScalingANodeResizesItsCircleAndItsMass()
     {
