@@ -5,7 +5,8 @@ namespace Mirravel.Tests.Screens;
 
 /// <summary>
 /// The HUD's prop buttons, tapped as a player taps them: a stocked prop is used, an empty one says so, a
-/// passing level ignores them all, and a prop whose work is not built yet spends nothing.
+/// passing level ignores them all. This rig's field holds no fruit, so the rainbow and the knife find
+/// nothing to take: they stay armed and keep their stock, while the position marker is used.
 /// </summary>
 public sealed class HudButtonTests : IDisposable
 {
@@ -19,8 +20,9 @@ public sealed class HudButtonTests : IDisposable
     [InlineData("btnBomb", E_PropType.Bomb_Circle, 2, true, 2, false)]
     [InlineData("btnRainbow", E_PropType.Rainbow, 2, false, 2, false)]
     [InlineData("btnKnife", E_PropType.Knife, 2, false, 2, false)]
-    [InlineData("btnPosition", E_PropType.Position, 2, false, 2, false)]
-    [InlineData("btnRainbow", E_PropType.Rainbow, 0, false, 0, false)]
+    [InlineData("btnPosition", E_PropType.Position, 2, false, 1, false)]
+    [InlineData("btnPosition", E_PropType.Position, 2, true, 2, false)]
+    [InlineData("btnRainbow", E_PropType.Rainbow, 0, false, 0, true)]
     public void APropButtonUsesTheStockOrSaysItIsEmpty(string button, E_PropType type, int stock, bool tasksComplete, int left, bool tip)
     {
         _rig.Start();
@@ -34,15 +36,6 @@ public sealed class HudButtonTests : IDisposable
         Assert.Equal(left, data.GetPropNumByType(type));
         var tips = _rig.Hud.effectTopRoot!;
         Assert.Equal(tip, Enumerable.Range(0, tips.ChildCount).Any(i => tips.GetChild(i).ActiveSelf));
-    }
-
-    [Fact]
-    public void OnlyThePropsThatCanActLookReady()
-    {
-        _rig.Start();
-
-        Assert.Equal(1f, _rig.Hud.goPropBomb!.GetBehaviour<Engine.Image>()!.Color.A);
-        Assert.All([_rig.Hud.goPropRainbow!, _rig.Hud.goPropKnife!, _rig.Hud.goPropPosition!], b => Assert.True(b.GetBehaviour<Engine.Image>()!.Color.A < 1f, b.Name));
     }
 
     [Fact]
