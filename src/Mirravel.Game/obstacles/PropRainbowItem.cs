@@ -24,8 +24,18 @@ public sealed class PropRainbowItem : PropItem
     /// <summary>The button stays busy at least this long after its last launch.</summary>
     public const float REARM_SECONDS = 0.75f;
 
+    /// <summary>A rainbow's trails are drawn this much larger than the pass's: each is a band of colour, not a spark.</summary>
+    public const float TRAIL_SIZE = 2.2f;
+
     /// <summary>How far a trail's bend may stray from the straight way, on each axis.</summary>
     public const float BEND = 2f;
+
+    /// <summary>The trails take the rainbow's colours in turn.</summary>
+    public static readonly Color[] Hues =
+    [
+        new(1f, 0.25f, 0.3f), new(1f, 0.6f, 0.15f), new(1f, 0.92f, 0.2f), new(0.35f, 0.9f, 0.3f),
+        new(0.2f, 0.85f, 1f), new(0.3f, 0.45f, 1f), new(0.75f, 0.35f, 1f),
+    ];
 
     public Node[] particleTrigger = [];
 
@@ -142,6 +152,7 @@ public sealed class PropRainbowItem : PropItem
         trail.Position = start;
         trail.SetActive(true);
         var trailTaken = EasyPoolMgr.TimesTaken(trail);
+        var paint = TrailPaint.Apply(trail, Hues[flight.Launched++ % Hues.Length], TRAIL_SIZE);
         flight.InFlight++;
         trail.PathTo([middle, end], duration)
             .OnComplete(() => flight.Land(fruit, taken))
@@ -149,8 +160,10 @@ public sealed class PropRainbowItem : PropItem
             {
                 // Also when the trail went with its level: the rainbow must not wait for it forever.
                 flight.InFlight--;
-                if (!trail.IsDestroyed && EasyPoolMgr.TimesTaken(trail) == trailTaken)
-                    EasyPoolMgr.I?.PutTarget(E_EasyPollType.Particle_Trail, trail);
+                if (trail.IsDestroyed || EasyPoolMgr.TimesTaken(trail) != trailTaken)
+                    return;
+                paint.Restore();
+                EasyPoolMgr.I?.PutTarget(E_EasyPollType.Particle_Trail, trail);
             });
     }
 
@@ -158,6 +171,8 @@ public sealed class PropRainbowItem : PropItem
     private sealed class Flight(int levelRun, Theme? theme)
     {
         public int InFlight { get; set; }
+
+        public int Launched { get; set; }
 
         public int Took { get; private set; }
 
