@@ -139,9 +139,8 @@ public static class HudBuilder
         for (var i = 0; i < props.Length; i++)
         {
             var (name, icon, type) = props[i];
-            var at = new Vector2(-390 + (i * 260), 0);
-            var busy = BusyGlow(row, name, at);
-            var button = UiKit.Button(row, name, "prop_button", at, PropButtonSize, atlas: HudAtlas);
+            var button = UiKit.Button(row, name, "prop_button", new Vector2(-390 + (i * 260), 0), PropButtonSize, atlas: HudAtlas);
+            var busy = BusyGlow(button.Node);
             var picture = UiKit.Picture(button.Node, "icon", icon, new Vector2(0, 4), new Vector2(98, 98), atlas: PropTemplates.PropAtlas);
             var count = UiKit.Picture(button.Node, "imgCount", UIGame.StockBadge, new Vector2(52, -52), new Vector2(66, 66), atlas: HudAtlas);
             game.txtPropArr[i] = UiKit.Text(count.Node, "txtNum", "0", 36, new Vector2(0, 2), new Vector2(62, 52), Color.White, Brown);
@@ -193,11 +192,11 @@ public static class HudBuilder
         }
     }
 
-    // A flickering ring of light around the button while its prop is at work; hidden until then. It stands
-    // before the button in the row, so it shines from behind the plate.
-    private static Node BusyGlow(Node row, string button, Vector2 at)
+    // A flickering ring of light round the plate while the button's prop is at work; hidden until
+    // then. It is the button's first child, so the prop's picture stays above it.
+    private static Node BusyGlow(Node button)
     {
-        var glow = UiKit.Picture(row, button + "_busy", "fx_ring", at, new Vector2(224, 224), atlas: EffectParticles.FxAtlas);
+        var glow = UiKit.Picture(button, "psTrigger", "fx_ring", new Vector2(0, 4), new Vector2(224, 224), atlas: EffectParticles.FxAtlas);
         glow.Color = new Color(1f, 0.8f, 0.2f, 1f);
         var flicker = glow.Node.AddBehaviour<BhvColorAllInOne>();
         flicker.colorGlow = new Color(1f, 0.95f, 0.55f, 0.75f);
