@@ -39,6 +39,9 @@ public sealed class PropRainbowItem : PropItem
 
     public Node[] particleTrigger = [];
 
+    // The level the rainbow was used in.
+    private int mLevelRun;
+
     public PropRainbowItem() => propType = E_PropType.Rainbow;
 
     /// <summary>Only a field with a live fruit of one of the level's kinds gives the rainbow something to take.</summary>
@@ -54,13 +57,17 @@ public sealed class PropRainbowItem : PropItem
     {
         base.TriggerEnd();
         Trigger_ButtonState(false);
-        GameCtrl.I.CheckGenerateFruitItem();
+
+        // A level started meanwhile is being filled by its own start; a refill now would overfill it.
+        if (GameCtrl.I.levelRun == mLevelRun)
+            GameCtrl.I.CheckGenerateFruitItem();
     }
 
     public void Trigger_ButtonState(bool isEnable) => PropButtonEffects.Show(particleTrigger, isEnable);
 
     public void Trigger_InGame()
     {
+        mLevelRun = GameCtrl.I.levelRun;
         if (Node.ActiveInHierarchy)
             StartRoutine(HandleProp_rainbow());
         else

@@ -111,6 +111,26 @@ public sealed class RainbowTests : IDisposable
     }
 
     [Fact]
+    public void ALevelStartedWhileTheTrailsFlyGetsNoScoreAndNoRefillFromThemAndTheButtonIsReArmed()
+    {
+        for (var i = 0; i < 3; i++)
+            _rig.Fruit(i * 1.1f, 0f);
+        GameCtrl.I.HandleClick_propItem(_rig.Rig.Theme, _button.Node);
+        _rig.Host.RunFrames(1);
+
+        // The next level's set-up: the old field goes, and the new one has room for its first fill.
+        GameCtrl.I.Reset();
+        FruitItemCtrl.I.fruitNumMax = 10;
+        FruitItemCtrl.I.fruitNumNeed = 10;
+        GameCtrl.I.maxItemNum = 55;
+        _rig.RunSeconds(1.5);
+
+        Assert.False(_button.isDie);
+        Assert.Equal(0, GameData.I.score);
+        Assert.Equal(0, FruitItemCtrl.I.fruitNum);
+    }
+
+    [Fact]
     public void TheTrailsLeaveFromTheButtonsPointInTheField()
     {
         _rig.Fruit(0f, 0f);
