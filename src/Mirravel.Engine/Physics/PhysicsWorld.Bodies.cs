@@ -112,12 +112,23 @@ public sealed partial class PhysicsWorld
             var body = _bodies[i];
             if (body.NodeVersion == body.Node.TransformVersion)
                 continue;
+            var dynamic = body.Body.BodyType == BodyType.Dynamic;
+
+            // What a placed shape leaves must notice as well as what it reaches: the solver only
+            // updates a touch while one side is awake, so a sleeper would never hear it end.
+            if (!dynamic)
+                WakeAround(body);
             RefitShapes(body);
             body.TakeNodePose();
-            if (body.Body.BodyType == BodyType.Dynamic)
+            if (dynamic)
+            {
                 body.Body.Awake = true;
-            else
-                WakeAround(body);
+                continue;
+            }
+
+            WakeAround(body);
+            if (body.Body.BodyType == BodyType.Kinematic)
+                body.Body.Awake = true;
         }
 
         if (_childColliders.Count > 0)
@@ -222,11 +233,14 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void WakeAround(PhysicsBody body)
     {
+        // The shapes' bounds from the body's pose now: a static body's stored proxy bounds keep
+        // the place it had when it joined the world, however often code has moved it since.
+        body.Body.GetTransform(out var pose);
         foreach (var fixture in body.Body.FixtureList)
         {
-            for (var child = 0; child < fixture.ProxyCount; child++)
+            for (var child = 0; child < fixture.Shape.ChildCount; child++)
             {
-                fixture.GetAABB(out AABB bounds, child);
+                fixture.Shape.ComputeAABB(out AABB bounds, ref pose, child);
                 _world.QueryAABB(_wakeCallback, ref bounds);
             }
         }
@@ -235,8 +249,14 @@ public sealed partial class PhysicsWorld
     private bool WakeDynamicBody(Fixture fixture)
     {
         var body = fixture.Body;
-        if (body.BodyType == BodyType.Dynamic && body.Enabled)
-            body.Awake = true;
+        if (body.BodyType != BodyType.Dynamic || !body.Enabled)
+            return true;
+        body.Awake = true;
+
+        // A sleeper's still time is already past the delay: without a fresh count the step would
+        // put it straight back to sleep, before the solver updates its touch with a static shape.
+        if (body.Tag is PhysicsBody woken)
+            woken.StillTime = 0f;
         return true;
     }
 }

@@ -113,6 +113,11 @@ public sealed partial class GameCtrl
         var fruits = FruitItemCtrl.I;
         if (!HasRecordedFruit(fruits) && PropCtrl.I.mPropList.Count == 0 && mTrailsInFlight == 0)
         {
+            // Bombs that cleared every fruit leave the barriers standing, and a piece still up
+            // would stand beside the level-complete popup; a shell's released fruit is collected
+            // by the next frame's step before the level is recorded.
+            if (KillStandingBarriers() > 0)
+                return;
             isBombState = false;
             mBombInterval = 0f;
             GameData.I.NextLv();
@@ -137,15 +142,26 @@ public sealed partial class GameCtrl
             }
         }
 
-        if (records.barrierContainer is { IsDestroyed: false } barriers)
-        {
-            foreach (var barrier in barriers.GetBehavioursInChildren<BarrierFragileBase>())
-                barrier.HandleDie();
-        }
-
+        KillStandingBarriers();
         if (group.Count > 0 && records.theme is { IsDestroyed: false } theme)
             theme.StartRoutine(PutGroupInOrder(group, 2));
         PropCtrl.I.RecycleAll();
+    }
+
+    // Every standing barrier piece dies; the number that did.
+    private static int KillStandingBarriers()
+    {
+        if (NodeRecordCtrl.I.barrierContainer is not { IsDestroyed: false } barriers)
+            return 0;
+        var killed = 0;
+        foreach (var barrier in barriers.GetBehavioursInChildren<BarrierFragileBase>())
+        {
+            if (barrier.brokenTimes > 0)
+                killed++;
+            barrier.HandleDie();
+        }
+
+        return killed;
     }
 
     // A recorded fruit destroyed behind the field's back will never be returned; it must not hold the level up.

@@ -38,7 +38,7 @@ public static partial class PropTemplates
         E_EasyPollType.PropItemBox, E_EasyPollType.PropItemBombCircle,
         E_EasyPollType.Particle_SynthesisBomb, E_EasyPollType.Particle_BombLine, E_EasyPollType.Particle_BombList,
         E_EasyPollType.Particle_BombCross, E_EasyPollType.Particle_BombCircle, E_EasyPollType.Particle_BoxOpen,
-        E_EasyPollType.Particle_FlyItem,
+        E_EasyPollType.Particle_FlyItem, E_EasyPollType.PropKnifeActItem, E_EasyPollType.Particle_Position,
     ];
 
     public static string PathOf(string poolName) => POOL_FOLDER + "/" + poolName;
@@ -52,6 +52,7 @@ public static partial class PropTemplates
         Put(resources, E_EasyPollType.PropItemBox, FieldBox);
         Put(resources, E_EasyPollType.PropItemBombCircle, ThrownBomb);
         RegisterEffects(resources);
+        RegisterTargeted(resources);
     }
 
     /// <summary>

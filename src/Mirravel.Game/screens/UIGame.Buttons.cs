@@ -57,9 +57,6 @@ public sealed partial class UIGame
     public const string StockBadge = "count_badge";
     public const string EmptyBadge = "count_badge_add";
 
-    // A prop that cannot act yet is shown faded, so a player does not expect it to.
-    private static readonly Color UnavailableTint = new(1f, 1f, 1f, 0.4f);
-
     /// <summary>The four stock texts: position, circle bomb, rainbow, knife. An empty stock shows a plus instead of a 0.</summary>
     public void RefreshPropData()
     {
@@ -73,19 +70,8 @@ public sealed partial class UIGame
             text.Node.SetActive(stock > 0);
             if (text.Node.Parent?.GetBehaviour<Image>() is { } badge && Runtime?.Sprites.GetSprite(HudBuilder.HudAtlas, stock > 0 ? StockBadge : EmptyBadge) is { } sprite)
                 badge.Sprite = sprite;
-            if (PropButton(order[i]) is { } button && button.GetBehaviour<PropItem>() is { } prop && button.GetBehaviour<Image>() is { } picture)
-                picture.Color = prop.IsAvailable ? Color.White : UnavailableTint;
         }
     }
-
-    private Node? PropButton(E_PropType type) => type switch
-    {
-        E_PropType.Position => goPropPosition,
-        E_PropType.Bomb_Circle => goPropBomb,
-        E_PropType.Rainbow => goPropRainbow,
-        E_PropType.Knife => goPropKnife,
-        _ => null,
-    };
 
     public void EnableKnifePs(bool isEnable)
     {
@@ -111,15 +97,17 @@ public sealed partial class UIGame
     private static void ShowEmptyStockTip() =>
         TipManager.Instance.ShowMsg(I18N.Instance.GetValue(EmptyStockKey));
 
+    // A prop with nothing to act on (a field with no fruit to take) stays armed and silent, and keeps its stock.
     private void UseProp(Node button, E_PropType type, string sound, Node? frontEffect)
     {
-        if (!IsAvailable(button))
-            return;
         if (DataManager.Instance.GetPropNumByType(type) <= 0)
         {
             ShowEmptyStockTip();
             return;
         }
+
+        if (!IsAvailable(button))
+            return;
 
         GameCtrl.I.HandleClick_propItem(this, button);
         if (frontEffect != null)
@@ -133,13 +121,14 @@ public sealed partial class UIGame
 
     private void UseKnife(Node button)
     {
-        if (!IsAvailable(button))
-            return;
         if (DataManager.Instance.GetPropNumByType(E_PropType.Knife) <= 0)
         {
             ShowEmptyStockTip();
             return;
         }
+
+        if (!IsAvailable(button))
+            return;
 
         // A knife already cutting is not used again, but the press is still heard.
         if (goKnife?.GetBehaviour<PropItem>() is not { mIsDie: true })

@@ -19,7 +19,7 @@ internal static class GameScreens
     /// <summary>The score the level-complete picture shows: past the second stage, so two stars.</summary>
     public const int PictureScore = 9150;
 
-    public static readonly string[] Names = [Game, PassBanner, LevelComplete, Loading];
+    public static readonly string[] Names = [Game, PassBanner, LevelComplete, Loading, RainbowScene.Name];
 
     /// <summary>Registers the loading and game scenes and the pictures of <paramref name="level"/> (1-based).</summary>
     public static void Register(EngineRuntime runtime, int level)
@@ -29,9 +29,11 @@ internal static class GameScreens
         runtime.Scenes.Register(Game, scene => AtLevel(scene, level, null));
         runtime.Scenes.Register(PassBanner, scene => AtLevel(scene, level, ShowBanner));
         runtime.Scenes.Register(LevelComplete, scene => AtLevel(scene, level, ShowPopUp));
+        runtime.Scenes.Register(RainbowScene.Name, scene => RainbowScene.Build(scene, level));
     }
 
-    private static void AtLevel(Scene scene, int level, Action? then)
+    /// <summary>Starts the services and builds the game scene at <paramref name="level"/> (1-based), as a first start does.</summary>
+    public static void StartAtLevel(Scene scene, int level)
     {
         App.Init();
 
@@ -39,6 +41,11 @@ internal static class GameScreens
         DataManager.Instance.isFirstGame = true;
         GameData.I.lv = level - 1;
         GameScene.Build(scene);
+    }
+
+    private static void AtLevel(Scene scene, int level, Action? then)
+    {
+        StartAtLevel(scene, level);
         if (then != null)
             new Node("screenDirector").AddBehaviour<AfterStart>().then = then;
     }

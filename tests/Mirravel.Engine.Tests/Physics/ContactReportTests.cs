@@ -117,6 +117,31 @@ public sealed class ContactReportTests
         Assert.False(floorProbe.HeardInsideStep || fruitProbe.HeardInsideStep || ledgeProbe.HeardInsideStep);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(BodyKind.Kinematic)]
+    [InlineData(BodyKind.Static)]
+    public void ATriggerSweptByCodeOverASleepingFruitIsHeard(BodyKind? body)
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var fruit = scene.Fruit(0f, 0.6f);
+        scene.RunUntil(() => !fruit.IsAwake, 3.0, "The fruit's settling");
+
+        // A blade with no body of its own is a static shape that follows its node.
+        var blade = new Node("Blade") { Position = new Vector3(-4f, 0.6f, 0f) };
+        if (body is { } kind)
+            blade.AddBehaviour<Rigidbody2D>().BodyType = kind;
+        var circle = blade.AddBehaviour<CircleCollider2D>();
+        circle.Radius = 0.4f;
+        circle.IsTrigger = true;
+        var probe = blade.AddBehaviour<ContactProbe>();
+        blade.MoveTo(new Vector3(4f, 0.6f, 0f), 0.8f, Ease.Linear);
+        scene.Host.RunFrames(90);
+
+        Assert.Equal(["trigger enter fruitItem", "trigger exit fruitItem"], probe.Events);
+    }
+
     [Fact]
     public void AThrowingHandlerIsLoggedAndTheOthersStillHear()
     {

@@ -61,6 +61,23 @@ public sealed class BarrierKindHitTests : IDisposable
     }
 
     [Fact]
+    public void APieceLeftStandingWhenThePassBombsClearedEveryFruitDiesBeforeTheLevelIsRecorded()
+    {
+        var ice = ThickIce();
+        GameCtrl.I.isTaskComplete = true;
+        GameCtrl.I.isBombState = true;
+
+        GameCtrl.I.CheckPassLv();
+
+        Assert.False(ice.Node.ActiveSelf);
+        Assert.True(GameCtrl.I.isBombState);
+
+        GameCtrl.I.CheckPassLv();
+
+        Assert.False(GameCtrl.I.isBombState);
+    }
+
+    [Fact]
     public void ADeadPieceTakesNoHitAndASecondDeathBreaksNothingMore()
     {
         var group = new Node("group", _rig.BarrierContainer).AddBehaviour<BarrierGroup>();

@@ -14,7 +14,9 @@ public sealed class PropRig : IDisposable
 {
     public const double FrameSeconds = 0.05;
 
-    public PropRig(int seed = 7)
+    /// <param name="seed">The seed of every random draw.</param>
+    /// <param name="morePools">Adds pools of a test's own under the pool manager's node before it wakes.</param>
+    public PropRig(int seed = 7, Action<Node>? morePools = null)
     {
         BehaviourTypes.Register(typeof(PropCtrl).Assembly);
         Host = new HeadlessHost(seed, frameSeconds: FrameSeconds);
@@ -27,6 +29,7 @@ public sealed class PropRig : IDisposable
         pools.SetActive(false);
         PropTemplates.AddPools(pools);
         Bursts = AddBurstPool(pools);
+        morePools?.Invoke(pools);
         pools.AddBehaviour<EasyPoolMgr>();
         pools.SetActive(true);
 

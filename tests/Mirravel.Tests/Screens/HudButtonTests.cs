@@ -5,7 +5,7 @@ namespace Mirravel.Tests.Screens;
 
 /// <summary>
 /// The HUD's prop buttons, tapped as a player taps them: a stocked prop is used, an empty one says so, a
-/// passing level ignores them all, and a prop whose work is not built yet spends nothing.
+/// passing level ignores them all, and the rainbow and the knife spend nothing on a field with no fruit to take.
 /// </summary>
 public sealed class HudButtonTests : IDisposable
 {
@@ -17,10 +17,9 @@ public sealed class HudButtonTests : IDisposable
     [InlineData("btnBomb", E_PropType.Bomb_Circle, 2, false, 1, false)]
     [InlineData("btnBomb", E_PropType.Bomb_Circle, 0, false, 0, true)]
     [InlineData("btnBomb", E_PropType.Bomb_Circle, 2, true, 2, false)]
-    [InlineData("btnRainbow", E_PropType.Rainbow, 2, false, 2, false)]
-    [InlineData("btnKnife", E_PropType.Knife, 2, false, 2, false)]
-    [InlineData("btnPosition", E_PropType.Position, 2, false, 2, false)]
-    [InlineData("btnRainbow", E_PropType.Rainbow, 0, false, 0, false)]
+    [InlineData("btnPosition", E_PropType.Position, 2, false, 1, false)]
+    [InlineData("btnPosition", E_PropType.Position, 2, true, 2, false)]
+    [InlineData("btnRainbow", E_PropType.Rainbow, 0, false, 0, true)]
     public void APropButtonUsesTheStockOrSaysItIsEmpty(string button, E_PropType type, int stock, bool tasksComplete, int left, bool tip)
     {
         _rig.Start();
@@ -36,13 +35,35 @@ public sealed class HudButtonTests : IDisposable
         Assert.Equal(tip, Enumerable.Range(0, tips.ChildCount).Any(i => tips.GetChild(i).ActiveSelf));
     }
 
-    [Fact]
-    public void OnlyThePropsThatCanActLookReady()
+    [Theory]
+    [InlineData("btnRainbow", E_PropType.Rainbow, true)]
+    [InlineData("btnRainbow", E_PropType.Rainbow, false)]
+    [InlineData("btnKnife", E_PropType.Knife, true)]
+    [InlineData("btnKnife", E_PropType.Knife, false)]
+    public void TheRainbowAndTheKnifeSpendTheirStockOnlyWhenTheFieldHasALiveFruit(string button, E_PropType type, bool liveFruit)
     {
         _rig.Start();
+        _rig.Run(1.0);
+        var data = DataManager.Instance;
+        data.PropDirty(type, 2 - data.GetPropNumByType(type));
 
-        Assert.Equal(1f, _rig.Hud.goPropBomb!.GetBehaviour<Engine.Image>()!.Color.A);
-        Assert.All([_rig.Hud.goPropRainbow!, _rig.Hud.goPropKnife!, _rig.Hud.goPropPosition!], b => Assert.True(b.GetBehaviour<Engine.Image>()!.Color.A < 1f, b.Name));
+        // Whatever the first fill has brought so far is already being collected; one live fruit is added or not.
+        var field = FruitItemCtrl.I;
+        foreach (var fruit in field.fruitArr.Values.SelectMany(l => l).ToList())
+            fruit.GetBehaviour<FruitItem>()!.isDie = true;
+        if (liveFruit)
+        {
+            var node = new Engine.Node("FruitItem", NodeRecordCtrl.I.fruitContainer!);
+            var fruit = node.AddBehaviour<FruitItem>();
+            fruit.typeId = field.fruitInfo[0].typeId;
+            field.AddToRecord(fruit.typeId, node);
+        }
+
+        var prop = _rig.Scene!.Find("UIRoot/UIGame/props/" + button)!;
+        _rig.Host.Tap(prop);
+
+        Assert.Equal(liveFruit ? 1 : 2, data.GetPropNumByType(type));
+        Assert.Equal(liveFruit, prop.GetBehaviour<PropItem>()!.isDie);
     }
 
     [Fact]

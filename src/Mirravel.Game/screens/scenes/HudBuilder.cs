@@ -140,6 +140,7 @@ public static class HudBuilder
         {
             var (name, icon, type) = props[i];
             var button = UiKit.Button(row, name, "prop_button", new Vector2(-390 + (i * 260), 0), PropButtonSize, atlas: HudAtlas);
+            var busy = BusyGlow(button.Node);
             var picture = UiKit.Picture(button.Node, "icon", icon, new Vector2(0, 4), new Vector2(98, 98), atlas: PropTemplates.PropAtlas);
             var count = UiKit.Picture(button.Node, "imgCount", UIGame.StockBadge, new Vector2(52, -52), new Vector2(66, 66), atlas: HudAtlas);
             game.txtPropArr[i] = UiKit.Text(count.Node, "txtNum", "0", 36, new Vector2(0, 2), new Vector2(62, 52), Color.White, Brown);
@@ -152,6 +153,23 @@ public static class HudBuilder
                 _ => node.AddBehaviour<PropKnifeItem>(),
             };
             prop.propType = type;
+            Node[] effects = [busy];
+            switch (prop)
+            {
+                case PropPositionItem position:
+                    position.particleTrigger = effects;
+                    break;
+                case PropBombCircleItem bomb:
+                    bomb.particleTrigger = effects;
+                    break;
+                case PropRainbowItem rainbow:
+                    rainbow.particleTrigger = effects;
+                    break;
+                case PropKnifeItem knife:
+                    knife.particleTrigger = effects;
+                    break;
+            }
+
             node.AddBehaviour<UIButtonItem>();
             switch (type)
             {
@@ -172,6 +190,19 @@ public static class HudBuilder
                     break;
             }
         }
+    }
+
+    // A flickering ring of light round the plate while the button's prop is at work; hidden until
+    // then. It is the button's first child, so the prop's picture stays above it.
+    private static Node BusyGlow(Node button)
+    {
+        var glow = UiKit.Picture(button, "psTrigger", "fx_ring", new Vector2(0, 4), new Vector2(224, 224), atlas: EffectParticles.FxAtlas);
+        glow.Color = new Color(1f, 0.8f, 0.2f, 1f);
+        var flicker = glow.Node.AddBehaviour<BhvColorAllInOne>();
+        flicker.colorGlow = new Color(1f, 0.95f, 0.55f, 0.75f);
+        flicker.interval = 0.12f;
+        glow.Node.SetActive(false);
+        return glow.Node;
     }
 
     private static ComboTip ComboBanner(Node hud)
