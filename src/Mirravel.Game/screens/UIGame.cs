@@ -72,7 +72,10 @@ public sealed partial class UIGame : Behaviour, IBtnClickHandler
             txtLv.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
         GameCtrl.I.InitGame(level);
         NodeRecordCtrl.I.themeBgRoot?.GetBehaviour<ThemeBackground>()?.Show(GameCtrl.I.themeIndex);
-        StartRoutine(GameCtrl.I.InitAllFruits());
+
+        // A level started while the last one's first fill still pours would go on getting its fruits.
+        StopRoutine(mFirstFill);
+        mFirstFill = StartRoutine(GameCtrl.I.InitAllFruits());
         StopRoutine(mCupsLater);
         mCupsLater = StartRoutine(InitCupsLater());
         InitTaskProgress();
@@ -187,6 +190,7 @@ public sealed partial class UIGame : Behaviour, IBtnClickHandler
     protected override void Update() => CheckPassLvPopUps();
 
     private Routine? mCupsLater;
+    private Routine? mFirstFill;
 
     private IEnumerator InitCupsLater()
     {

@@ -7,8 +7,8 @@ namespace Mirravel.Tests.Core;
 
 /// <summary>
 /// The fruit field on a headless host, with what the game scene would give it: a camera, the
-/// "FruitItem" pool made from the shipped template, the theme root, the spawn point and the table
-/// line. Physics stands still unless asked for, so fruits placed by hand stay where they are put.
+/// "FruitItem" pool made from the shipped template, the barrier templates the themes place, the
+/// theme root, the spawn point and the table line. Physics stands still unless asked for, so fruits placed by hand stay where they are put.
 /// </summary>
 public sealed class FieldRig : IDisposable
 {
@@ -22,6 +22,9 @@ public sealed class FieldRig : IDisposable
         Host = new HeadlessHost(seed, frameSeconds: 0.02);
         Host.Runtime.Logger.AddSink(Log);
         Host.Runtime.Physics.AutoStep = physics;
+
+        // The themes place barrier pieces by these paths.
+        BarrierTemplates.Register(Host.Runtime.Resources);
 
         var camera = new Node("Main Camera") { LocalPosition = new Vector3(0, 0, -10) }.AddBehaviour<Camera>();
         var pools = new Node("EasyPoolMgr");

@@ -34,12 +34,14 @@ public sealed class ThemeContentTests
 
         foreach (var (name, node) in new[] { ("fruitContainer", theme.fruitContainer), ("curPointRoot", theme.curPointRoot), ("barrierContainer", theme.barrierContainer), ("posMin", theme.posMin) })
             Assert.True(node != null && node.IsDescendantOf(template), $"{path}: {name} is not a node of the theme");
-        Assert.Equal(0, theme.barrierContainer!.ChildCount);
         Assert.True(theme.cupPointList.Length >= GameCtrl.MAX_CUP_NUM, $"{path}: {theme.cupPointList.Length} cup layouts");
         for (var k = 1; k <= GameCtrl.MAX_CUP_NUM; k++)
             Assert.Equal(k, theme.cupPointList[k - 1].ChildCount);
         Assert.InRange(theme.initFruitNum, 1, theme.maxItemNum);
-        Assert.NotEmpty(template.GetBehavioursInChildren<EdgeCollider2D>(includeInactive: true));
-        Assert.All(template.GetBehavioursInChildren<EdgeCollider2D>(includeInactive: true), e => Assert.Null(e.GetBehaviourInParent<Rigidbody2D>()));
+
+        // The walls are the edges outside the barrier container; a piece brings its own collider and body.
+        var walls = template.GetBehavioursInChildren<EdgeCollider2D>(includeInactive: true).Where(e => !e.Node.IsDescendantOf(theme.barrierContainer!)).ToList();
+        Assert.NotEmpty(walls);
+        Assert.All(walls, e => Assert.Null(e.GetBehaviourInParent<Rigidbody2D>()));
     }
 }

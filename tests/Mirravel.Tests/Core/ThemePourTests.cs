@@ -54,12 +54,15 @@ public sealed class ThemePourTests
         return string.Join(";", fruits.Select(f => $"{f.Position.X:0.000},{f.Position.Y:0.000}"));
     }
 
-    // The walls' line in world space, closed across the open top.
+    // The walls' line in world space, closed across the open top; a barrier piece's edges are not walls.
     private static List<Vector2> Outline(Node theme)
     {
         var points = new List<Vector2>();
+        var pieces = theme.GetBehaviour<Theme>()!.barrierContainer;
         foreach (var edge in theme.GetBehavioursInChildren<EdgeCollider2D>())
         {
+            if (pieces != null && edge.Node.IsDescendantOf(pieces))
+                continue;
             foreach (var local in edge.Points)
             {
                 var world = edge.Node.TransformPoint(new Vector3(local, 0f));

@@ -65,8 +65,11 @@ public sealed class BannerLayoutTests : IDisposable
         var view = _rig.Hud.mainCamera!.View;
         var (lowest, highest) = (float.MaxValue, float.MinValue);
         var theme = _rig.Scene!.Find("Game/themeRoot/theme_" + index) ?? throw new InvalidOperationException($"theme {index} is not in the field");
+        var pieces = theme.GetBehaviour<Theme>()!.barrierContainer!;
         foreach (var bar in theme.GetBehavioursInChildren<BhvAtlasFrame>())
         {
+            if (bar.Node.IsDescendantOf(pieces))
+                continue;
             // The headless host paints no atlas: the size comes from the painted sheet itself.
             var (_, sprite) = PaintedArt.Sprite(bar.atlasName, bar.frameName);
             var half = new Vector2(sprite.Width, sprite.Height) / sprite.PixelsPerUnit / 2f;
@@ -76,6 +79,10 @@ public sealed class BannerLayoutTests : IDisposable
                 (lowest, highest) = (MathF.Min(lowest, y), MathF.Max(highest, y));
             }
         }
+
+        // A tall field goes on down under the prop row by design: its top section's floor is its first row.
+        if (ThemeCtrl.I.isOwnNextPos)
+            lowest = view.WorldToScreen(new Vector3(0f, pieces.GetBehavioursInChildren<BarrierGroup>().Max(g => g.Node.Position.Y), 0f)).Y;
 
         var props = _rig.Scene!.Find("UIRoot/UIGame/props")!;
         var propsTop = props.Position.Y + (HudBuilder.PropButtonSize.Y / 2f);

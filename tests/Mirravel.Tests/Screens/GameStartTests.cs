@@ -1,3 +1,4 @@
+using Mirravel.Engine;
 using Mirravel.Game;
 using NorvEvents;
 using NorvUtils;
@@ -46,5 +47,19 @@ public sealed class GameStartTests : IDisposable
 
         Assert.Equal(label, _rig.Hud.txtLv!.Text);
         Assert.Equal(chosen, DataManager.Instance.preLv);
+    }
+
+    [Fact]
+    public void ALevelStartedDuringTheLastOnesFirstFillGetsOnlyItsOwnFill()
+    {
+        BehaviourTypes.Register(typeof(Theme).Assembly);   // the themes' JSON names the game's behaviours
+        DataManager.Instance.isFirstGame = true;
+        _rig.Start(frames: 4);
+
+        GameData.I.lv = 5;
+        GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
+        _rig.Run(3.0);
+
+        Assert.Equal(GameCtrl.FirstFillCount, FruitItemCtrl.I.GetAllFruit().Count);
     }
 }

@@ -19,7 +19,8 @@ internal static class LevelTableLint
     /// <param name="table">the level table as parsed, its name used in the problems</param>
     /// <param name="isPaintedFruit">whether the art paints a fruit of that code</param>
     /// <param name="themeExists">whether a theme file exists for that id; none skips the theme rule</param>
-    public static IReadOnlyList<string> Check(CsvTable table, Func<int, bool> isPaintedFruit, Func<int, bool>? themeExists)
+    /// <param name="shellFruits">the fruit codes a theme's shells lock up; none skips the shell rule</param>
+    public static IReadOnlyList<string> Check(CsvTable table, Func<int, bool> isPaintedFruit, Func<int, bool>? themeExists, Func<int, IReadOnlyCollection<int>>? shellFruits = null)
     {
         var problems = new List<string>();
         var header = table.RowCount > 0 ? table.RawDataList[0] : [];
@@ -47,6 +48,8 @@ internal static class LevelTableLint
 
             var row1 = new RowCells(table, row);
             CheckRow(row1, where, seen, level == 1, isPaintedFruit, themeExists, problems);
+            if (shellFruits is not null)
+                CheckShells(row1, where, shellFruits, problems);
         }
 
         if (level == 0)
@@ -84,11 +87,18 @@ internal static class LevelTableLint
             }
         }
 
-        var bottles = cells.Read("magicBottle");
-        if (bottles.Length > 0 && Pairs(bottles, where.In("magicBottle"), "code_percent", problems) is { } drops)
+        // A bottle turns fruits into the level's kind of its colour group; with none it would make a
+        // kind the level does not have. A juicer pours into the cup of its colour group; with none it pours nothing.
+        foreach (var (bottle, percent) in Drops(cells.Read("magicBottle"), where.In("magicBottle"), problems))
         {
-            foreach (var (code, percent) in drops.Where(d => d.Value is < 1 or > 100))
-                problems.Add($"{where.In("magicBottle")}: bottle {code} drops at {percent} %, it should be 1 to 100");
+            if (kinds is not null && !kinds.Any(k => k.Code / 100 == bottle / 100))
+                problems.Add($"{where.In("magicBottle")}: bottle {bottle} has no kind of its colour group {bottle / 100} in fruits to turn fruits into");
+        }
+
+        foreach (var (juicer, percent) in Drops(cells.Read("barrierJuicer"), where.In("barrierJuicer"), problems))
+        {
+            if (tasks is not null && !tasks.Any(t => t.Code / 100 == juicer / 100))
+                problems.Add($"{where.In("barrierJuicer")}: juicer {juicer} has no task of its colour group {juicer / 100} to pour into");
         }
 
         CheckNewFruit(cells.Read("newFruit"), where.In("newFruit"), kinds, tasks, seen, isFirst, problems);
@@ -122,6 +132,29 @@ internal static class LevelTableLint
             if (seen.Add(code) && !isFirst && code != announced)
                 problems.Add($"{where}: {code} appears here for the first time but newFruit does not announce it");
         }
+    }
+
+    // A shell takes the fruit of the first task of its colour group; with none it frees the fruit
+    // painted in the theme, which need not be a kind of the level at all.
+    private static void CheckShells(RowCells cells, Where where, Func<int, IReadOnlyCollection<int>> shellFruits, List<string> problems)
+    {
+        if (!TryNumber(cells.Read("themeId"), out var theme) || Pairs(cells.Read("juiceInfo"), string.Empty, string.Empty, []) is not { } tasks)
+            return;
+        foreach (var shell in shellFruits(theme).Distinct())
+        {
+            if (!tasks.Any(t => t.Code / 100 == shell / 100))
+                problems.Add($"{where.In("juiceInfo")}: theme {theme} has shells of fruit {shell}, but no task of its colour group {shell / 100} for them to hold");
+        }
+    }
+
+    // The drop pairs of a barrier cell, each percent 1 to 100; an empty cell drops nothing.
+    private static List<(int Code, int Value)> Drops(string cell, string where, List<string> problems)
+    {
+        if (cell.Length == 0 || Pairs(cell, where, "code_percent", problems) is not { } drops)
+            return [];
+        foreach (var (code, percent) in drops.Where(d => d.Value is < 1 or > 100))
+            problems.Add($"{where}: {code} drops at {percent} %, it should be 1 to 100");
+        return drops;
     }
 
     private static void CheckTheme(string cell, string where, Func<int, bool>? themeExists, List<string> problems)

@@ -1,5 +1,8 @@
 using System.Globalization;
+using Mirravel.Game;
+using Mirravel.Game.Widgets;
 using Mirravel.Tests.Art;
+using Mirravel.Tests.Core;
 using NorvUtils.EasyCSV;
 
 namespace Mirravel.Tests.Foundation.Csv;
@@ -43,8 +46,15 @@ public sealed class LevelTableLintTests : CsvTestBase
         // A rate-0 kind first in the list is drawn only when the draw is exactly 0: never count on it.
         { "3,3,1,202_5,\"202_0,101_10\",,,,0\n", "kind 202 has rate 0, so the weighted pick never draws it" },
         { "3,3,1,202_5,\"202_0,101_10\",,,,0\n", "the task for 202 can never be met" },
-        { "3,3,1,101_5,101_10,101_0,,,0\n", "bottle 101 drops at 0 %" },
-        { "3,3,1,101_5,101_10,101_101,,,0\n", "bottle 101 drops at 101 %" },
+        { "3,3,1,101_5,101_10,101_0,,,0\n", "magicBottle: 101 drops at 0 %" },
+        { "3,3,1,101_5,101_10,101_101,,,0\n", "magicBottle: 101 drops at 101 %" },
+        { "3,3,1,101_5,\"101_10,202_5\",303_5,,,0\n", "bottle 303 has no kind of its colour group 3 in fruits" },
+        { "3,3,1,101_5,101_10,,101_0,,0\n", "barrierJuicer: 101 drops at 0 %" },
+        { "3,3,1,101_5,101_10,,101,,0\n", "barrierJuicer: '101' should be code_percent pairs" },
+        { "3,3,1,101_5,\"101_10,202_5\",,202_5,,0\n", "juicer 202 has no task of its colour group 2 to pour into" },
+
+        // Theme 4 of the fixture has shells of 202.
+        { "3,4,1,101_5,\"101_10,202_5\",,,,0\n", "theme 4 has shells of fruit 202, but no task of its colour group 2 for them to hold" },
         { "3,3,1,101_5,101_10,,,505,0\n", "505 is announced as new but is not one of the level's fruits" },
         { "3,3,1,101_5,101_10,,,101,0\n", "101 is announced as new but an earlier level already used it" },
         { "3,3,1,101_5,\"101_10,505_5\",,,505,0\n", "the new fruit 505 should be among the level's tasks" },
@@ -66,11 +76,13 @@ public sealed class LevelTableLintTests : CsvTestBase
     }
 
     [ThemeFilesFact]
-    public void EveryShippedLevelNamesAThemeFile()
+    public void EveryShippedLevelNamesAThemeFileWhoseShellsItsTasksFill()
     {
         var table = new CsvTable("CSVLevel.csv", File.ReadAllText(LevelFile), true, true);
+        using var rig = new FieldRig();
+        var shells = new Dictionary<int, IReadOnlyCollection<int>>();
 
-        var problems = LevelTableLint.Check(table, IsPaintedFruit, ThemeFilesFactAttribute.Exists);
+        var problems = LevelTableLint.Check(table, IsPaintedFruit, ThemeFilesFactAttribute.Exists, t => shells.TryGetValue(t, out var known) ? known : shells[t] = ShellFruits(rig, t));
 
         Assert.Empty(problems);
     }
@@ -83,7 +95,7 @@ public sealed class LevelTableLintTests : CsvTestBase
     [MemberData(nameof(BrokenRows))]
     public void EachBrokenRuleIsNamedWithItsLineAndColumn(string thirdRow, string expected)
     {
-        var problems = LevelTableLint.Check(Table(Header + SoundStart + thirdRow), IsPaintedFruit, t => t <= 5);
+        var problems = LevelTableLint.Check(Table(Header + SoundStart + thirdRow), IsPaintedFruit, t => t <= 5, t => t == 4 ? [202] : []);
 
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
         Assert.All(problems, p => Assert.StartsWith("CSVLevel line 5", p, StringComparison.Ordinal));
@@ -95,6 +107,22 @@ public sealed class LevelTableLintTests : CsvTestBase
         var problems = LevelTableLint.Check(Table(Header.Replace("juiceInfo,fruits", "fruits,juiceInfo", StringComparison.Ordinal) + SoundStart), IsPaintedFruit, null);
 
         Assert.Equal(["line 1: the columns should be id,themeId,difficult,juiceInfo,fruits,magicBottle,barrierJuicer,newFruit,isAutoSynchronizingToTask, found id,themeId,difficult,fruits,juiceInfo,magicBottle,barrierJuicer,newFruit,isAutoSynchronizingToTask"], problems);
+    }
+
+    // The fruit codes painted into a shipped theme's shells, as the theme file writes them.
+    private static List<int> ShellFruits(FieldRig rig, int theme)
+    {
+        var path = ThemeCtrl.THEME_PATH + theme.ToString(CultureInfo.InvariantCulture);
+        Assert.True(rig.Host.Runtime.Resources.TryLoadTemplate(path, out var template, out var error), error);
+        var codes = new List<int>();
+        foreach (var shell in template.GetBehavioursInChildren<ItemUnshelled>(includeInactive: true))
+        {
+            var frame = shell.spriteItem?.Node.GetBehaviour<BhvAtlasFrame>()?.frameName;
+            Assert.True(int.TryParse(frame, NumberStyles.None, CultureInfo.InvariantCulture, out var code), $"{path}: the shell {shell.Node.Path} shows '{frame}', not a fruit code");
+            codes.Add(code);
+        }
+
+        return codes;
     }
 
     private static CsvTable Table(string text) => new("CSVLevel", text, true, true);
