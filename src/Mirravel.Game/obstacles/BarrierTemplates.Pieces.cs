@@ -42,7 +42,10 @@ public static partial class BarrierTemplates
         var root = StaticPiece(name, "ice", ICE_SORTING_ORDER);
         root.AddBehaviour<CircleCollider2D>().Radius = ICE_RADIUS;
         var ice = root.AddBehaviour<BarrierFragileItem>();
-        Fragile(ice, E_BarrierType.Ice_Circle_Fragile, "ice", "ice_cracked", ICE_RADIUS);
+
+        // A piece shows its cracked look while an odd number of hits is left, so a one-hit piece
+        // would stand cracked from the start: it has one look, the whole one.
+        Fragile(ice, E_BarrierType.Ice_Circle_Fragile, "ice", "ice", ICE_RADIUS);
         ice.psHited = HitSparkle(root, IceSparkle);
         return root;
     }
@@ -52,6 +55,7 @@ public static partial class BarrierTemplates
         var root = IcePiece("BarrierIceThick");
         var ice = root.GetBehaviour<BarrierFragileItem>()!;
         ice.maxTimes = THICK_ICE_HITS;
+        ice.spBroken = BarrierSprite("ice_cracked");
         ice.mBrokenTimes = THICK_ICE_HITS;
         ice.maxScale = THICK_ICE_MAX_SCALE;
         ice.minScale = THICK_ICE_MIN_SCALE;
@@ -88,7 +92,8 @@ public static partial class BarrierTemplates
             frame.frameName = DEFAULT_SHELLED_FRUIT;
 
         var shell = root.AddBehaviour<ItemUnshelled>();
-        Fragile(shell, E_BarrierType.Unshelled, "shell", "shell_cracked", SHELL_RADIUS);
+        // Every shell is set to one hit when its theme loads: the whole look, as for one-hit ice.
+        Fragile(shell, E_BarrierType.Unshelled, "shell", "shell", SHELL_RADIUS);
         shell.spriteRenderers = [root.GetBehaviour<SpriteRenderer>()!];
         shell.spriteItem = fruitRenderer;
         shell.psHited = HitSparkle(root, IceSparkle);

@@ -101,6 +101,23 @@ public sealed class BarrierTemplateTests : HostFixture
         Assert.True(barrier.minScale <= barrier.maxScale);
     }
 
+    // A piece shows its cracked look while an odd number of hits is left: a one-hit piece must still stand whole.
+    [Theory]
+    [InlineData(BarrierTemplates.Ice, 1, "ice")]
+    [InlineData(BarrierTemplates.Unshelled, 1, "shell")]
+    [InlineData(BarrierTemplates.IceThick, 4, "ice")]
+    [InlineData(BarrierTemplates.IceThick, 3, "ice_cracked")]
+    public void APieceLooksWholeUntilAHitCracksIt(string path, int hitsLeft, string picture)
+    {
+        var piece = Make(path);
+        var barrier = piece.GetBehaviour<BarrierFragileBase>()!;
+        barrier.mBrokenTimes = hitsLeft;
+
+        barrier.Init();
+
+        Assert.Equal(picture, piece.GetBehaviour<SpriteRenderer>()!.Sprite!.Name);
+    }
+
     [Theory]
     [InlineData(BarrierTemplates.HardPeg, typeof(CircleCollider2D), "wall_post")]
     [InlineData(BarrierTemplates.HardBar, typeof(BoxCollider2D), "wall_bar")]
