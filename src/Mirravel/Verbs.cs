@@ -16,13 +16,16 @@ internal static class Verbs
         BehaviourTypes.Register(typeof(NorvUtils.Singleton<>).Assembly);
 
         var rewardOption = RewardOption.Create();
+        var startOption = NumberOption.Whole("--level", "levels", "Start at this level (1-based) instead of the player's own; progress moves only past the player's level.", minimum: 1, fallback: 0);
         var root = new RootCommand("Mirravel: a casual physics puzzle game.");
         root.Add(rewardOption);
-        root.SetAction(result => Play(Game.SceneNames.UILoading, result.GetValue(rewardOption)));
+        root.Add(startOption);
+        root.SetAction(result => Play(Game.SceneNames.UILoading, result.GetValue(rewardOption), result.GetValue(startOption)));
 
         var play = new Command("play", "Play the game in a window (the default).");
         play.Add(rewardOption);
-        play.SetAction(result => Play(Game.SceneNames.UILoading, result.GetValue(rewardOption)));
+        play.Add(startOption);
+        play.SetAction(result => Play(Game.SceneNames.UILoading, result.GetValue(rewardOption), result.GetValue(startOption)));
         root.Add(play);
 
         var sceneOption = new Option<string>("--scene") { Description = "The scene to draw: " + string.Join(", ", ScreenshotVerb.SceneNames), DefaultValueFactory = _ => TextSampleScene.Name };
@@ -56,7 +59,7 @@ internal static class Verbs
         return root.Parse(args).Invoke();
     }
 
-    private static int Play(string scene, RewardMode? reward)
+    private static int Play(string scene, RewardMode? reward, int startLevel)
     {
         var folders = UserFolders.ForCurrentUser();
         var content = new ContentLoad(folders);
@@ -65,7 +68,12 @@ internal static class Verbs
         {
             Scene = scene,
             RegisterPlatform = rewardService.Register,
-            RegisterScenes = RegisterAll,
+            RegisterScenes = runtime =>
+            {
+                RegisterAll(runtime);
+                if (startLevel > 0)
+                    Game.App.ChooseStartLevel(runtime, startLevel);
+            },
             Folders = folders,
             StartLoading = content.Start,
             LoadContent = content.Install,

@@ -12,6 +12,7 @@ public static class App
 {
     private static readonly ServiceKey<object> InitSlot = new(nameof(App) + ".isInit");
     private static readonly object InitMark = new();
+    private static readonly ServiceKey<object> StartLevelSlot = new(nameof(App) + ".startLevel");
 
     /// <summary>True from the first <see cref="Init"/> of the running game.</summary>
     public static bool isInit => EngineRuntime.Current?.Services.Has(InitSlot) == true;
@@ -69,5 +70,17 @@ public static class App
         if (TimeRecord.mIsFirstLoginToday)
             GameData.ResetPropData();
         GameData.lv = DataManager.Lv;
+        if (EngineRuntime.RequireCurrent().Services.Get(StartLevelSlot) is int level)
+            GameData.lv = level - 1;
+    }
+
+    /// <summary>
+    /// Starts the run at <paramref name="level"/> (1-based) instead of the player's own level, for
+    /// the window's <c>--level</c>: the player's progress only moves when a level past it is passed.
+    /// </summary>
+    public static void ChooseStartLevel(EngineRuntime runtime, int level)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Services.Set(StartLevelSlot, (object)level);
     }
 }

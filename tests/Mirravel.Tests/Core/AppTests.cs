@@ -25,6 +25,18 @@ public sealed class AppTests : HostFixture
     }
 
     [Fact]
+    public void AChosenStartLevelIsPlayedWithoutMovingThePlayersProgress()
+    {
+        DataManager.Instance.Lv = 12;
+        App.ChooseStartLevel(Host.Runtime, 45);
+
+        App.Init();
+
+        Assert.Equal(44, GameData.I.lv);
+        Assert.Equal(12, DataManager.Instance.Lv);
+    }
+
+    [Fact]
     public void AQuietConsoleHearsNothingWhileTheLogKeepsEveryWarningAndError()
     {
         var console = new StringWriter();
