@@ -75,26 +75,8 @@ public static partial class BarrierTemplates
     /// <see cref="EasyPoolMgr"/> that has not woken yet (it registers its children when it does).
     /// A template that does not load is logged and gets no pool.
     /// </summary>
-    public static void AddPools(Node poolManager, int initCacheSize = 2)
-    {
-        ArgumentNullException.ThrowIfNull(poolManager);
-        var resources = poolManager.Runtime?.Resources ?? EngineRuntime.RequireCurrent().Resources;
-        foreach (var name in PoolNames)
-        {
-            if (resources.LoadTemplate(PathOf(name)) is not { } template)
-            {
-                Log.Warning($"BarrierTemplates: no template at {PathOf(name)}, so there is no pool '{name}'");
-                continue;
-            }
-
-            var node = new Node(name, poolManager);
-            node.SetActive(false);
-            var pool = node.AddBehaviour<BhvEasyPool>();
-            pool.cloneObject = template;
-            pool.initCacheSize = initCacheSize;
-            node.SetActive(true);
-        }
-    }
+    public static void AddPools(Node poolManager, int initCacheSize = 2) =>
+        TemplatePools.Add(poolManager, PoolNames, PathOf, nameof(BarrierTemplates), initCacheSize);
 
     private static void Put(ResourceLibrary resources, string path, Func<Node> builder)
     {

@@ -60,26 +60,8 @@ public static partial class PropTemplates
     /// <see cref="EasyPoolMgr"/> that has not woken yet (it registers its children when it does).
     /// A template that does not load is logged and gets no pool.
     /// </summary>
-    public static void AddPools(Node poolManager, int initCacheSize = 2)
-    {
-        ArgumentNullException.ThrowIfNull(poolManager);
-        var resources = poolManager.Runtime?.Resources ?? EngineRuntime.RequireCurrent().Resources;
-        foreach (var name in PoolNames)
-        {
-            if (resources.LoadTemplate(PathOf(name)) is not { } template)
-            {
-                Log.Warning($"PropTemplates: no template at {PathOf(name)}, so there is no pool '{name}'");
-                continue;
-            }
-
-            var node = new Node(name, poolManager);
-            node.SetActive(false);
-            var pool = node.AddBehaviour<BhvEasyPool>();
-            pool.cloneObject = template;
-            pool.initCacheSize = initCacheSize;
-            node.SetActive(true);
-        }
-    }
+    public static void AddPools(Node poolManager, int initCacheSize = 2) =>
+        TemplatePools.Add(poolManager, PoolNames, PathOf, nameof(PropTemplates), initCacheSize);
 
     /// <summary>The bomb behaviour's blast areas for a field bomb of this type: a row, a column, or both.</summary>
     public static (Vector2 Line, Vector2 List) StripsOf(E_PropType type) => type switch
