@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mirravel.Engine;
 using NorvUtils;
+using NorvUtils.I18n;
 
 namespace Mirravel.Game;
 
@@ -16,6 +17,12 @@ public sealed class ComboTip : Behaviour
 
     /// <summary>Sprite name with "*" standing for the banner index.</summary>
     public string atlasNameTemplate = "*";
+
+    /// <summary>The banner's word; the painted banners carry none, so it is laid over them in the player's language.</summary>
+    public I18NText? txtTip;
+
+    /// <summary>Word key with "*" standing for the banner index.</summary>
+    public string textKeyTemplate = "combo_*";
 
     /// <summary>Banner levels; the content has four banners and four sounds.</summary>
     public int maxNum = 4;
@@ -52,10 +59,13 @@ public sealed class ComboTip : Behaviour
             animator.Play(ANIMATION);
     }
 
-    /// <summary>Shows the banner of <see cref="mIndex"/>; a missing sprite leaves the previous one.</summary>
+    /// <summary>Shows the banner and the word of <see cref="mIndex"/>; a missing sprite leaves the previous one.</summary>
     public void RefreshFrame()
     {
-        var name = atlasNameTemplate.Replace("*", mIndex.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        var index = mIndex.ToString(CultureInfo.InvariantCulture);
+        if (txtTip != null)
+            txtTip.customKey = textKeyTemplate.Replace("*", index, StringComparison.Ordinal);
+        var name = atlasNameTemplate.Replace("*", index, StringComparison.Ordinal);
         if (atlas?.GetSprite(name) is not { } sprite || trsTip?.GetBehaviour<Image>() is not { } image)
             return;
         image.Sprite = sprite;

@@ -1,10 +1,11 @@
 using Mirravel.Engine;
 using Mirravel.Game;
 using Mirravel.Tests.Foundation;
+using NorvUtils.I18n;
 
 namespace Mirravel.Tests.Core;
 
-/// <summary>The combo banner: which banner and sound a group size gets.</summary>
+/// <summary>The combo banner: which banner, word and sound a group size gets.</summary>
 public sealed class ComboTipTests : HostFixture
 {
     [Theory]
@@ -26,7 +27,7 @@ public sealed class ComboTipTests : HostFixture
     }
 
     [Fact]
-    public void TheBannerShowsItsSpriteAndPlaysItsSoundAndASmallGroupShowsNothing()
+    public void TheBannerShowsItsSpriteAndWordAndPlaysItsSoundAndASmallGroupShowsNothing()
     {
         var clips = new[] { "combo_0", "combo_3" };
         foreach (var name in clips)
@@ -41,6 +42,9 @@ public sealed class ComboTipTests : HostFixture
         tip.atlasNameTemplate = "combo*";
         tip.trsTip = new Node("tip", node);
         var image = tip.trsTip.AddBehaviour<Image>();
+        var word = new Node("word", tip.trsTip);
+        word.AddBehaviour<Label>();
+        tip.txtTip = word.AddBehaviour<I18NText>();
         tip.Hide();
 
         tip.Show(5);
@@ -48,8 +52,10 @@ public sealed class ComboTipTests : HostFixture
         tip.Show(13);
         Assert.True(node.ActiveSelf);
         Assert.Same(sprites[1], image.Sprite);
+        Assert.Equal("combo_3", tip.txtTip.key);
         tip.Show(7);
         Assert.Same(sprites[0], image.Sprite);
+        Assert.Equal("combo_0", tip.txtTip.key);
 
         Assert.Equal(clips.Reverse(), ((SilentAudioBackend)Host.Runtime.Audio).Played);
     }

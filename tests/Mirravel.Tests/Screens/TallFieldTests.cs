@@ -59,6 +59,30 @@ public sealed class TallFieldTests : IDisposable
         }
     }
 
+    // Once the camera has gone down a section, the walls and the pile of the sections above stand
+    // where the counter is: the counter, its cups and customers must hide them, while the effects
+    // and the gems flying to the cups still pass in front.
+    [Fact]
+    public void TheCounterStandsInFrontOfTheFieldAndBehindTheFlyers()
+    {
+        _rig.Start();
+        GameData.I.lv = 50;
+        GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
+        _rig.Run(4.0);
+
+        var field = NodeRecordCtrl.I.theme!.Node.GetBehavioursInChildren<SpriteRenderer>(includeInactive: true)
+            .Where(r => r.SortingOrder < EffectParticles.SortingOrder).ToList();
+        var counter = NodeRecordCtrl.I.cupRoot!.GetBehavioursInChildren<SpriteRenderer>(includeInactive: true);
+        Assert.Contains(field, r => r.Node.Name.StartsWith("bar_", StringComparison.Ordinal));
+        Assert.Contains(field, r => r.GetBehaviour<FruitItem>() != null);
+        Assert.Contains(counter, r => r.Node.Name == "imgTable");
+
+        var frontOfField = field.Max(r => r.SortingOrder);
+        var backOfCounter = counter.Min(r => r.SortingOrder);
+        Assert.True(backOfCounter > frontOfField, $"the counter draws from order {backOfCounter}, behind the field's {frontOfField}");
+        Assert.True(counter.Max(r => r.SortingOrder) < EffectParticles.SortingOrder, "the counter hides the effects flying to its cups");
+    }
+
     private static void AssertInsideTheWalls(int theme)
     {
         var walls = NodeRecordCtrl.I.theme!.Node.Find("walls")!.GetBehaviourInChildren<EdgeCollider2D>()!;

@@ -33,10 +33,13 @@ public static class GameWorld
     public const float CustomerScale = 1.2f;
     public const float SurfaceFull = 1.28f;
 
-    // Drawn back to front: the customers stand behind the counter, the cups on it, fruits in front.
-    private const int CustomerOrder = 1;
-    private const int TableOrder = 2;
-    private const int CupOrder = 3;
+    // Drawn back to front: the customers stand behind the counter, the cups on it, and all three in
+    // front of the field (walls 5, fruits 10, barriers up to 14): once the camera has gone down a
+    // section of a tall field, the walls and the pile of the sections above are where the counter
+    // is. Effects (30) and flyers (40) still pass in front of the cups they fly to.
+    private const int CustomerOrder = 20;
+    private const int TableOrder = 21;
+    private const int CupOrder = 22;
 
     private static readonly string[] Emotes = ["emote_heart", "emote_star", "emote_note", "emote_smile", "emote_drop"];
 

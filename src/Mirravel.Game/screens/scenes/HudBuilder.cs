@@ -3,6 +3,7 @@ using System.Numerics;
 using Mirravel.Engine;
 using Mirravel.Game.Widgets;
 using NorvUtils.EasyPool;
+using NorvUtils.I18n;
 
 namespace Mirravel.Game;
 
@@ -211,6 +212,11 @@ public static class HudBuilder
         var tip = node.AddBehaviour<ComboTip>();
         var banner = UiKit.Picture(node, "imgTip", null, Vector2.Zero, new Vector2(600, 220));
         tip.trsTip = banner.Node;
+
+        // The word rides on the ribbon's band and fades with it.
+        banner.Node.AddBehaviour<CanvasGroup>().BlocksRaycasts = false;
+        var word = UiKit.Text(banner.Node, "txtTip", string.Empty, 76, new Vector2(0, 12), new Vector2(440, 110), Color.White, new Color(0.16f, 0.12f, 0.3f));
+        tip.txtTip = word.Node.AddBehaviour<I18NText>();
         tip.atlas = EngineRuntime.Current?.Sprites.GetAtlas(UiKit.UiAtlas);
         tip.atlasNameTemplate = "combo_*";
         tip.maxNum = 4;
