@@ -251,7 +251,8 @@ internal static class ThemeBarrierLint
         return Side(p1, q1, p2) * Side(p1, q1, q2) < 0f && Side(p2, q2, p1) * Side(p2, q2, q1) < 0f;
     }
 
-    private static bool IsInside(Vector2 p, List<Vector2> polygon)
+    /// <summary>Whether <paramref name="p"/> lies inside the closed polygon (the even-odd rule).</summary>
+    internal static bool IsInside(Vector2 p, List<Vector2> polygon)
     {
         var inside = false;
         for (int i = 0, j = polygon.Count - 1; i < polygon.Count; j = i++)

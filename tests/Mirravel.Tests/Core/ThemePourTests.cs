@@ -73,16 +73,5 @@ public sealed class ThemePourTests
         return points;
     }
 
-    private static bool IsInside(Vector2 p, List<Vector2> polygon)
-    {
-        var inside = false;
-        for (int i = 0, j = polygon.Count - 1; i < polygon.Count; j = i++)
-        {
-            var (a, b) = (polygon[i], polygon[j]);
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < ((b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y)) + a.X)
-                inside = !inside;
-        }
-
-        return inside;
-    }
+    private static bool IsInside(Vector2 p, List<Vector2> polygon) => ThemeBarrierLint.IsInside(p, polygon);
 }
