@@ -47,13 +47,7 @@ public sealed class PropBombCircleItem : BombItem
 
     public void Trigger_ButtonState(bool isEnable)
     {
-        foreach (var effect in particleTrigger)
-        {
-            effect.SetActive(isEnable);
-            if (isEnable && effect.GetBehaviour<ParticleSystem>() is { } system)
-                system.Play();
-        }
-
+        PropButtonEffects.Show(particleTrigger, isEnable);
         if (goPropBombImg?.GetBehaviour<BhvColorAllInOne>() is { } blink)
         {
             blink.isEnable = isEnable;

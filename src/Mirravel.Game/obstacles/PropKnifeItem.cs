@@ -1,34 +1,17 @@
-using Mirravel.Engine;
 using NorvUtils.EasyPool;
 
 namespace Mirravel.Game;
 
 /// <summary>The knife: one slash across the field that collects every fruit it cuts.</summary>
-/// <remarks>Lifecycle: armed → tapped (dead, effects on) → the knife sweeps → re-armed by <see cref="TriggerEnd"/> when it is back in its pool.</remarks>
-public sealed class PropKnifeItem : PropItem
+/// <remarks>Lifecycle: armed → tapped (dead, effects on) → the knife sweeps → re-armed by <see cref="HudPropItem.TriggerEnd"/> when it is back in its pool.</remarks>
+public sealed class PropKnifeItem : HudPropItem
 {
-    public Node[] particleTrigger = [];
-
     public PropKnifeItem() => propType = E_PropType.Knife;
 
     /// <summary>A field with no live fruit has nothing to cut, so a press spends nothing.</summary>
     public override bool IsAvailable => HasLiveFruit();
 
-    public override void TriggerBegin_Effects()
-    {
-        Trigger_ButtonState(true);
-        Trigger_InGame();
-    }
-
-    public override void TriggerEnd()
-    {
-        base.TriggerEnd();
-        Trigger_ButtonState(false);
-    }
-
-    public void Trigger_ButtonState(bool isEnable) => PropButtonEffects.Show(particleTrigger, isEnable);
-
-    public void Trigger_InGame()
+    public override void Trigger_InGame()
     {
         if (EasyPoolMgr.I?.GetTarget(E_EasyPollType.PropKnifeActItem) is not { } knife || knife.GetBehaviour<PropKnifeAct>() is not { } act)
         {

@@ -13,12 +13,12 @@ namespace Mirravel.Game;
 /// </summary>
 /// <remarks>
 /// Lifecycle: armed → tapped (dead, effects on) → the hops, with the physics stepping on its own
-/// → the stepping mode found at the start is given back → re-armed by <see cref="TriggerEnd"/>.
+/// → the stepping mode found at the start is given back → re-armed by <see cref="HudPropItem.TriggerEnd"/>.
 /// A hopping body is out of the simulation while it flies, so the solver neither fights the
 /// flight nor sends the body off with the speed it gathered, and is put back when its hop ends,
 /// however it ends.
 /// </remarks>
-public sealed class PropPositionItem : PropItem
+public sealed class PropPositionItem : HudPropItem
 {
     /// <summary>The range a hop's duration is drawn from, in seconds.</summary>
     public const float HOP_MIN = 0.4f;
@@ -27,15 +27,7 @@ public sealed class PropPositionItem : PropItem
     /// <summary>How far below the fruit container the marker's effect plays.</summary>
     public const float EFFECT_DROP = 1.67f;
 
-    public Node[] particleTrigger = [];
-
     public PropPositionItem() => propType = E_PropType.Position;
-
-    public override void TriggerBegin_Effects()
-    {
-        Trigger_ButtonState(true);
-        Trigger_InGame();
-    }
 
     public override void TriggerIn(Vector3 posCenter, float deltaTime)
     {
@@ -45,15 +37,7 @@ public sealed class PropPositionItem : PropItem
             TriggerEnd();
     }
 
-    public override void TriggerEnd()
-    {
-        base.TriggerEnd();
-        Trigger_ButtonState(false);
-    }
-
-    public void Trigger_ButtonState(bool isEnable) => PropButtonEffects.Show(particleTrigger, isEnable);
-
-    public void Trigger_InGame()
+    public override void Trigger_InGame()
     {
         var container = NodeRecordCtrl.I.fruitContainer;
         var point = (container?.Position ?? Vector3.Zero) - new Vector3(0f, EFFECT_DROP, 0f);

@@ -13,7 +13,7 @@ namespace Mirravel.Game;
 /// than <see cref="REARM_SECONDS"/> after the last launch. The routine runs on the button, which
 /// lives with the HUD, so the button is re-armed even when the level ends first.
 /// </remarks>
-public sealed class PropRainbowItem : PropItem
+public sealed class PropRainbowItem : HudPropItem
 {
     /// <summary>Speed of a trail, in world units a second.</summary>
     public const float TRAIL_SPEED = 20f;
@@ -37,8 +37,6 @@ public sealed class PropRainbowItem : PropItem
         new(0.2f, 0.85f, 1f), new(0.3f, 0.45f, 1f), new(0.75f, 0.35f, 1f),
     ];
 
-    public Node[] particleTrigger = [];
-
     // The level the rainbow was used in.
     private int mLevelRun;
 
@@ -47,25 +45,16 @@ public sealed class PropRainbowItem : PropItem
     /// <summary>Only a field with a live fruit of one of the level's kinds gives the rainbow something to take.</summary>
     public override bool IsAvailable => LiveKinds().Count > 0;
 
-    public override void TriggerBegin_Effects()
-    {
-        Trigger_ButtonState(true);
-        Trigger_InGame();
-    }
-
     public override void TriggerEnd()
     {
         base.TriggerEnd();
-        Trigger_ButtonState(false);
 
         // A level started meanwhile is being filled by its own start; a refill now would overfill it.
         if (GameCtrl.I.levelRun == mLevelRun)
             GameCtrl.I.CheckGenerateFruitItem();
     }
 
-    public void Trigger_ButtonState(bool isEnable) => PropButtonEffects.Show(particleTrigger, isEnable);
-
-    public void Trigger_InGame()
+    public override void Trigger_InGame()
     {
         mLevelRun = GameCtrl.I.levelRun;
         if (Node.ActiveInHierarchy)

@@ -155,21 +155,10 @@ public static class HudBuilder
             };
             prop.propType = type;
             Node[] effects = [busy];
-            switch (prop)
-            {
-                case PropPositionItem position:
-                    position.particleTrigger = effects;
-                    break;
-                case PropBombCircleItem bomb:
-                    bomb.particleTrigger = effects;
-                    break;
-                case PropRainbowItem rainbow:
-                    rainbow.particleTrigger = effects;
-                    break;
-                case PropKnifeItem knife:
-                    knife.particleTrigger = effects;
-                    break;
-            }
+            if (prop is HudPropItem fieldProp)
+                fieldProp.particleTrigger = effects;
+            else if (prop is PropBombCircleItem bomb)
+                bomb.particleTrigger = effects;
 
             node.AddBehaviour<UIButtonItem>();
             switch (type)
