@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Mirravel.Autoplay;
 using Mirravel.Desktop;
 using Mirravel.Engine;
 using Mirravel.RewardService;
@@ -7,7 +8,7 @@ using Mirravel.Startup;
 
 namespace Mirravel;
 
-/// <summary>The executable's verbs: play (the default), screenshot, bench.</summary>
+/// <summary>The executable's verbs: play (the default), screenshot, bench, autoplay, replay.</summary>
 internal static class Verbs
 {
     public static int Run(string[] args)
@@ -51,6 +52,10 @@ internal static class Verbs
         benchWindow.Add(stillLabelsOption);
         benchWindow.SetAction(result => WindowBench.Run(rollingLabels: !result.GetValue(stillLabelsOption)));
         root.Add(benchWindow);
+
+        root.Add(AutoplayCommands.Autoplay());
+        root.Add(AutoplayCommands.Worker());
+        root.Add(AutoplayCommands.Replay());
 
         var benchMemory = new Command(MemoryBench.VerbName, "The memory figure of bench, run by it in a process of its own.") { Hidden = true };
         benchMemory.SetAction(_ => MemoryBench.Run());

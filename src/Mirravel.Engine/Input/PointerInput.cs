@@ -53,6 +53,13 @@ public sealed class PointerInput
 
     public void Release(Vector2 screen) => _queue.Enqueue(new PointerEvent(PointerAction.Release, screen, default));
 
+    /// <summary>
+    /// Hears every press and release as the frame applies it, before anything reacts to it: a
+    /// replay recorder writes down the frame and the point, so playing them back in the same
+    /// frames gives the same game.
+    /// </summary>
+    public Action<PointerEvent>? Applied { get; set; }
+
     internal void DispatchQueued()
     {
         WentDown = false;
@@ -63,6 +70,8 @@ public sealed class PointerInput
             var world = view.ScreenToWorld(queued.Screen);
             var pointer = queued with { World = world };
             Position = pointer.Screen;
+            if (pointer.Action != PointerAction.Move)
+                Applied?.Invoke(pointer);
             switch (pointer.Action)
             {
                 case PointerAction.Press:

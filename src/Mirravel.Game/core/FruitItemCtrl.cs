@@ -57,6 +57,41 @@ public sealed partial class FruitItemCtrl
 
     public int fruitTotalRate => mFruitTotalRate;
 
+    /// <summary>A fruit this far to either side of the field's middle has left the field.</summary>
+    public const float StrayX = 15f;
+
+    /// <summary>A fruit this far down has fallen out of the field (the deepest tall field ends far above it).</summary>
+    public const float StrayY = -80f;
+
+    private readonly List<Node> mStrays = [];
+
+    /// <summary>
+    /// Gives back the fruits knocked out of the field: no player can see or tap them, and a level
+    /// that counts them could never be cleared. The field's refills make up for them.
+    /// </summary>
+    public void ReturnStrayFruits()
+    {
+        foreach (var list in fruitArr.Values)
+        {
+            foreach (var node in list)
+            {
+                if (node.IsDestroyed)
+                    continue;
+                var p = node.Position;
+                if (MathF.Abs(p.X) > StrayX || p.Y < StrayY)
+                    mStrays.Add(node);
+            }
+        }
+
+        foreach (var node in mStrays)
+        {
+            Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "FruitItemCtrl: a fruit left the field at ({0:F1}, {1:F1}); it is taken back", node.Position.X, node.Position.Y));
+            PutTarget(node);
+        }
+
+        mStrays.Clear();
+    }
+
     public void Reset()
     {
         isEnable = false;

@@ -67,6 +67,7 @@ public sealed class Game : Behaviour
     protected override void Update()
     {
         var level = GameCtrl.I;
+        FruitItemCtrl.I.ReturnStrayFruits();
         if (level.isBombState)
             level.CheckPassLv();
         DataManager.Instance.CheckSave();

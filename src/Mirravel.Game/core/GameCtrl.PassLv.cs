@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Mirravel.Engine;
 using NorvUtils;
@@ -18,6 +19,21 @@ public sealed partial class GameCtrl
     /// <summary>Seconds between two trail launches.</summary>
     public const float TrailLaunchInterval = 0.1f;
 
+    /// <summary>The longest flight of a trail: a far target must not keep the level's end waiting.</summary>
+    public const float MaxTrailSeconds = 1.5f;
+
+    /// <summary>
+    /// Game seconds the clearing may take. Past them whatever still holds it up (a trail, a fruit
+    /// or a prop that will never come back) is logged and given up, and the level is recorded.
+    /// </summary>
+    public const float PassClearingLimit = 20f;
+
+    // Game seconds the clearing has run.
+    private float mClearingSeconds;
+
+    // The level was recorded; its clearing is over, whatever still lands.
+    private bool mPassRecorded;
+
     /// <summary>Light trails of the level pass that have not landed yet.</summary>
     public int trailsInFlight => mTrailsInFlight;
 
@@ -31,8 +47,13 @@ public sealed partial class GameCtrl
         var halfHeight = camera?.OrthographicSize ?? CameraView.DefaultHalfHeight;
         var sh = (halfHeight * Screen.Height / Screen.Width * 0.5f) + (camera?.Node.Position.Y ?? 0f);
         var minRunTime = points.Count == 0 ? 0.02f : 999f;
+        var view = camera?.View ?? CameraView.Default;
         foreach (var fruit in points)
         {
+            // A fruit the camera does not show (knocked out of the field) gets no trail: its flight
+            // would hold the end up; the clearing still takes it.
+            if (!InView(view, fruit.Position))
+                continue;
             var p0 = new Vector3(-2f, sh, 0f);
             var p2 = fruit.Position + new Vector3(0f, 0.5f, 0f);
             var p1 = new Vector3(
@@ -40,7 +61,7 @@ public sealed partial class GameCtrl
                 ((p0.Y + p2.Y) / 2f) + MyRandom.Range(-2f, 2f),
                 (p0.Z + p2.Z) / 2f);
             Vector3[] path = [p0, p1, p2];
-            var duration = CalculateTotalLength(path) / TrailSpeed;
+            var duration = Math.Min(CalculateTotalLength(path) / TrailSpeed, MaxTrailSeconds);
             minRunTime = Math.Min(minRunTime, duration);
             LaunchTrail(path, duration);
             AudioManager.Instance.Play(E_AudioType.LightFly);
@@ -48,9 +69,13 @@ public sealed partial class GameCtrl
         }
 
         if (minRunTime > 0f)
-            yield return Wait.Seconds(minRunTime);
+            yield return Wait.Seconds(Math.Min(minRunTime, MaxTrailSeconds));
+        mClearingSeconds = 0f;
         isBombState = true;
     }
+
+    private static bool InView(CameraView view, Vector3 p) =>
+        MathF.Abs(p.X - view.Center.X) <= view.HalfWidth && MathF.Abs(p.Y - view.Center.Y) <= view.HalfHeight;
 
     private void LaunchTrail(Vector3[] path, float duration)
     {
@@ -70,8 +95,9 @@ public sealed partial class GameCtrl
         trail.PathTo(path, duration)
             .OnComplete(() =>
             {
-                // A level started meanwhile has its own field; this trail's bomb belongs to none.
-                if (run != mLevelRun)
+                // A level started meanwhile has its own field, and a level already recorded wants no
+                // more bombs: this trail's bomb belongs to neither.
+                if (run != mLevelRun || mPassRecorded)
                     return;
                 AudioManager.Instance.Play(E_AudioType.OverLight);
                 PlaceTrailBomb(target);
@@ -96,6 +122,13 @@ public sealed partial class GameCtrl
     /// </summary>
     public void CheckPassLv()
     {
+        mClearingSeconds += Time.DeltaTime;
+        if (mClearingSeconds > PassClearingLimit)
+        {
+            GiveUpClearing();
+            return;
+        }
+
         if (PickLiveBomb() is { } bomb)
         {
             if (mBombInterval > 0f)
@@ -118,11 +151,7 @@ public sealed partial class GameCtrl
             // by the next frame's step before the level is recorded.
             if (KillStandingBarriers() > 0)
                 return;
-            isBombState = false;
-            mBombInterval = 0f;
-            GameData.I.NextLv();
-            if (OSGameManager.I is { } rewards)
-                rewards.passLvPopUpRedBagState = true;
+            RecordPassedLevel();
             return;
         }
 
@@ -146,6 +175,48 @@ public sealed partial class GameCtrl
         if (group.Count > 0 && records.theme is { IsDestroyed: false } theme)
             theme.StartRoutine(PutGroupInOrder(group, 2));
         PropCtrl.I.RecycleAll();
+    }
+
+    private void RecordPassedLevel()
+    {
+        isBombState = false;
+        mBombInterval = 0f;
+        mClearingSeconds = 0f;
+        mPassRecorded = true;
+        GameData.I.NextLv();
+        if (OSGameManager.I is { } rewards)
+            rewards.passLvPopUpRedBagState = true;
+    }
+
+    // The clearing outlived its reason: say what held it, take what is left off the field, and
+    // record the level, since a player who passed it must never lose the pass to a stuck effect.
+    private void GiveUpClearing()
+    {
+        var fruits = FruitItemCtrl.I;
+        var left = 0;
+        foreach (var list in fruits.fruitArr.Values)
+            left += list.Count;
+        Log.Warning(string.Format(
+            CultureInfo.InvariantCulture,
+            "GameCtrl: the end of level {0} still waited after {1} s for {2} trail(s), {3} fruit(s) and {4} prop(s); they are given up and the level is recorded",
+            GameData.I.lv + 1,
+            PassClearingLimit,
+            mTrailsInFlight,
+            left,
+            PropCtrl.I.mPropList.Count));
+        mTrailsInFlight = 0;
+        foreach (var list in fruits.fruitArr.Values)
+        {
+            for (var i = list.Count - 1; i >= 0; i--)
+            {
+                if (i < list.Count)
+                    fruits.PutTarget(list[i]);
+            }
+        }
+
+        PropCtrl.I.RecycleAll();
+        KillStandingBarriers();
+        RecordPassedLevel();
     }
 
     // Every standing barrier piece dies; the number that did.

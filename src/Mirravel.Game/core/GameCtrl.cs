@@ -125,6 +125,8 @@ public sealed partial class GameCtrl
         isBombState = false;
         mBombInterval = 0f;
         mTrailsInFlight = 0;
+        mClearingSeconds = 0f;
+        mPassRecorded = false;
 
         // Deliveries, trails and bombs still on their way belong to the level being left.
         mLevelRun++;

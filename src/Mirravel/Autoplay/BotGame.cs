@@ -1,0 +1,113 @@
+using System.Numerics;
+using Mirravel.Engine;
+using Mirravel.Game;
+using Mirravel.RewardService;
+using NorvUtils;
+using NorvUtils.UI;
+using Velmora;
+
+namespace Mirravel.Autoplay;
+
+/// <summary>
+/// The whole game on the headless host, as a new player starts it: a fresh profile, the loading
+/// screen, the game scene at the chosen level, and the simulated reward service in the chosen
+/// mode. Every frame waits for the service's work due by then, so the same seed and the same
+/// taps give the same game, frame for frame.
+/// </summary>
+internal sealed class BotGame : IDisposable
+{
+    /// <summary>Where every run's clock starts, so a daily top-up or a date never makes two runs differ.</summary>
+    public static readonly DateTime StartUtc = new(2027, 1, 4, 10, 0, 0, DateTimeKind.Utc);
+
+    private readonly SimulatedRewardService _service;
+    private readonly int _errorsAtStart;
+
+    public BotGame(int seed, int level, RewardMode reward, double frameSeconds = HeadlessHost.DefaultFrameSeconds, DateTime? startUtc = null)
+    {
+        BehaviourTypes.Register(typeof(Singleton<>).Assembly);
+        Host = new HeadlessHost(seed, frameSeconds: frameSeconds, startUtc: startUtc ?? StartUtc);
+        Level = level;
+        var runtime = Host.Runtime;
+        runtime.Logger.AddSink(Log);
+        var settings = RewardServiceSettings.Load(runtime.Folders.Config, runtime.Logger).WithMode(reward) with { RandomSeed = seed };
+        var names = new RewardServiceNames(VelmoraPlatformNames.Core, VelmoraPlatformNames.GameListener);
+        _service = SimulatedRewardService.Register(runtime, names, settings, runtime.Clock, new ServiceScreens(runtime));
+        GameScene.Register(runtime);
+        App.ChooseStartLevel(runtime, level);
+        _errorsAtStart = runtime.Logger.Errors.Count;
+        Host.LoadScene(SceneNames.UILoading);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public MemoryLogSink Log { get; } = new();
+
+    /// <summary>The level played (1-based).</summary>
+    public int Level { get; }
+
+    public long Frame => Host.Frame;
+
+    /// <summary>The first error the game logged, if any.</summary>
+    public string? FirstError => Host.Runtime.Logger.Errors.Skip(_errorsAtStart).FirstOrDefault();
+
+    /// <summary>The HUD, once the game scene is in.</summary>
+    public Node? Hud => Host.Runtime.Scenes.ActiveScene.Find("UIRoot/UIGame");
+
+    public bool InGame => Hud != null;
+
+    /// <summary>The level number the HUD shows; 0 before the game scene.</summary>
+    public int ShownLevel =>
+        Hud?.GetBehaviour<UIGame>()?.txtLv?.Text is { } text && int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level) ? level : 0;
+
+    public bool PopUpOpen => UIManager.Instance?.IsWindowOpen<UIPassLvPopUp>() == true;
+
+    /// <summary>The game's own words on what it had to mend during the run, counted: what a designer looks at.</summary>
+    public string? Notes()
+    {
+        var notes = new List<string>();
+        foreach (var (mark, what) in Noted)
+        {
+            var count = Log.Lines.Count(l => l.Contains(mark, StringComparison.Ordinal));
+            if (count > 0)
+                notes.Add(count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + what);
+        }
+
+        return notes.Count == 0 ? null : string.Join(", ", notes);
+    }
+
+    private static readonly (string Mark, string What)[] Noted =
+    [
+        ("a fruit left the field", "fruit(s) knocked out of the field"),
+        ("still waited after", "level end(s) given up"),
+        ("DeadField", "dead field(s) mended"),
+    ];
+
+    public void Step()
+    {
+        Host.Step();
+        _service.WaitUntilIdle();
+    }
+
+    public void Run(double seconds)
+    {
+        var frames = (int)Math.Ceiling((seconds / Host.FrameSeconds) - 1e-9);
+        for (var i = 0; i < frames; i++)
+            Step();
+    }
+
+    /// <summary>A quick tap: down in one frame, up two frames later, as a finger does.</summary>
+    public void Tap(Vector2 screen)
+    {
+        Host.Press(screen);
+        Step();
+        Step();
+        Host.Release(screen);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        _service.Dispose();
+        Host.Dispose();
+    }
+}

@@ -1,0 +1,90 @@
+using Mirravel.Autoplay;
+using Mirravel.RewardService;
+
+namespace Mirravel.Tests.Autoplay;
+
+/// <summary>
+/// A level the bot recorded plays back to the same end; a replay that parts from its recording
+/// says at which step; a damaged file, or one of another format, is one clear line.
+/// </summary>
+public sealed class ReplayTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "mirravel-replay-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(RewardMode.Off, 2)]
+    [InlineData(RewardMode.Sim, 5)]
+    public void ARecordedLevelPlaysBackToItsScoreAndStars(RewardMode reward, int level)
+    {
+        var replay = Record(reward, level);
+
+        var outcome = ReplayPlayer.PlayHeadless(replay);
+
+        Assert.True(outcome.Matches, outcome.Text);
+        Assert.Contains($"level {level} passed", outcome.Text, StringComparison.Ordinal);
+        Assert.NotEmpty(replay.Taps);
+    }
+
+    [Fact]
+    public void AReplayWhoseTapComesLaterSaysTheStepWhereItParted()
+    {
+        var replay = Record(RewardMode.Off, 2);
+        var moved = replay.Taps[0] with { Down = replay.Taps[0].Down + 1, Up = replay.Taps[0].Up + 1 };
+        var changed = replay with { Taps = [moved, .. replay.Taps.Skip(1)] };
+
+        var outcome = ReplayPlayer.PlayHeadless(changed);
+
+        Assert.False(outcome.Matches);
+        Assert.StartsWith($"diverges at step {moved.Down} (tap 1)", outcome.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("not json at all", "damaged replay")]
+    [InlineData("[1, 2]", "not a replay (expected a JSON object)")]
+    [InlineData("{\"seed\": 1}", "not a replay (no format number)")]
+    [InlineData("{\"format\": 2, \"level\": 1}", "replay format 2, this game reads format 1")]
+    [InlineData("{\"format\": 1, \"game\": \"\\ud800\", \"level\": 1}", "damaged replay")]
+    [InlineData("{\"format\": 1, \"level\": 1, \"startLevel\": 1, \"reward\": \"off\", \"frameSeconds\": 0.0166, \"taps\": []}", "the replay has no end")]
+    [InlineData("{\"format\": 1, \"level\": 3, \"startLevel\": 1, \"reward\": \"maybe\", \"frameSeconds\": 0.0166}", "reward mode 'maybe' is neither off nor sim")]
+    [InlineData("{\"format\": 1, \"level\": 1, \"startLevel\": 1, \"reward\": \"off\", \"frameSeconds\": 0.0166, \"end\": {\"frame\": 9}, \"taps\": [{\"down\": 5, \"up\": 4}]}", "tap 1 is out of order or has no point")]
+    public void ADamagedReplayOrOneOfAnotherFormatIsOneLine(string text, string said)
+    {
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, "bad.replay.json");
+        File.WriteAllText(path, text);
+
+        var replay = ReplayFile.Read(path, out var problem);
+
+        Assert.Null(replay);
+        Assert.NotNull(problem);
+        Assert.StartsWith(path + ": ", problem, StringComparison.Ordinal);
+        Assert.Contains(said, problem, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', problem);
+    }
+
+    [Fact]
+    public void AMissingReplayIsOneLineToo()
+    {
+        var path = Path.Combine(_folder, "none.replay.json");
+        Assert.Null(ReplayFile.Read(path, out var problem));
+        Assert.StartsWith(path + ": cannot be read", problem, StringComparison.Ordinal);
+    }
+
+    private ReplayFile Record(RewardMode reward, int level)
+    {
+        var run = new AutoplayRun(level, level, 4, BotPolicy.Greedy, 200, reward, _folder);
+        var report = LevelRunner.Play(run, level);
+        Assert.True(report.Passed, report.Failure);
+        var replay = ReplayFile.Read(Path.Combine(_folder, ReplayFile.FileName(level)), out var problem);
+        Assert.True(replay != null, problem);
+        Assert.Equal(report.Score, replay.End!.Score);
+        Assert.Equal(report.Stars, replay.End.Stars);
+        return replay;
+    }
+}
