@@ -48,6 +48,7 @@ public static class GameWorld
         var root = new Node("Game");
         root.SetActive(false);
         var game = root.AddBehaviour<Game>();
+        root.AddBehaviour<IdleHint>();
         game.bgRoot = Background(root);
         game.themeRoot = new Node("themeRoot", root);
         game.fruitMask = new Node("fruitMask", root) { LocalPosition = new Vector3(0f, SpawnY, 0f) };
