@@ -82,9 +82,22 @@ internal sealed class BotGame : IDisposable
         ("DeadField", "dead field(s) mended"),
     ];
 
+    /// <summary>When set, the ticks each headless frame took (the service's wait left out), for the benchmarks.</summary>
+    public List<long>? FrameTicks { get; set; }
+
     public void Step()
     {
-        Host.Step();
+        if (FrameTicks is { } ticks)
+        {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            Host.Step();
+            ticks.Add(System.Diagnostics.Stopwatch.GetTimestamp() - start);
+        }
+        else
+        {
+            Host.Step();
+        }
+
         _service.WaitUntilIdle();
     }
 
