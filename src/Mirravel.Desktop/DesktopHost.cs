@@ -21,6 +21,7 @@ public sealed partial class DesktopHost : IDisposable
     private SilhouetteShader? _silhouette;
     private readonly FileLogSink _fileLog;
     private WindowSettings _settings;
+    private readonly ManualClock? _fixedClock;
     private volatile bool _quitSignalled;
     private bool _focused = true;
     private bool _minimised;
@@ -31,7 +32,8 @@ public sealed partial class DesktopHost : IDisposable
     {
         _options = options;
         var folders = options.Folders ?? UserFolders.ForCurrentUser();
-        Runtime = new EngineRuntime(new EngineOptions { Clock = new RealClock(), Seed = options.Seed, Folders = folders });
+        IClock clock = options.FixedFrameSeconds is { } ? _fixedClock = new ManualClock(options.StartUtc) : new RealClock();
+        Runtime = new EngineRuntime(new EngineOptions { Clock = clock, Seed = options.Seed, Folders = folders });
         Runtime.Logger.AddSink(new ConsoleLogSink());
         _fileLog = new FileLogSink(folders.State, Runtime.Clock);
         Runtime.Logger.AddSink(_fileLog);
@@ -97,7 +99,11 @@ public sealed partial class DesktopHost : IDisposable
             var collectionsBefore = GC.CollectionCount(0);
             PollWindow();
             PollInput();
+            if (_fixedClock != null)
+                _fixedClock.Advance(_options.FixedFrameSeconds!.Value);
+            _options.BeforeFrame?.Invoke(Runtime);
             Runtime.RunFrame();
+            _options.AfterFrame?.Invoke(Runtime);
             var submitTicks = DrawFrame();
             nextFrame = WaitForNextFrame(nextFrame);
             GiveBackOldSurfaces();
@@ -165,6 +171,12 @@ public sealed partial class DesktopHost : IDisposable
     private void PollInput()
     {
         // Read after each poll already (WaitForNextFrame): reading again would count an edge twice.
+        if (_options.IgnorePlayerInput)
+        {
+            _input.Discard();
+            return;
+        }
+
         _input.Deliver(Runtime.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     }
 

@@ -38,4 +38,22 @@ public sealed class DesktopHostOptions
 
     /// <summary>Loads the pictures (into the sprite library and the textures) and the sounds, once the window and device are open.</summary>
     public Action<EngineRuntime, TextureStore>? LoadContent { get; init; }
+
+    /// <summary>
+    /// When set, game time moves exactly this much every frame whatever the display does (the
+    /// window is still paced to 60 a second), so a recorded game plays the same frame for frame.
+    /// </summary>
+    public double? FixedFrameSeconds { get; init; }
+
+    /// <summary>Where the fixed clock starts; the real time when none.</summary>
+    public DateTime? StartUtc { get; init; }
+
+    /// <summary>Runs just before each frame (a replay queues its taps here).</summary>
+    public Action<EngineRuntime>? BeforeFrame { get; init; }
+
+    /// <summary>Runs just after each frame, before it is drawn (a recording looks at the game here).</summary>
+    public Action<EngineRuntime>? AfterFrame { get; init; }
+
+    /// <summary>The mouse does not reach the game: a replay plays its own taps.</summary>
+    public bool IgnorePlayerInput { get; init; }
 }

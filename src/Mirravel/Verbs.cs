@@ -18,15 +18,26 @@ internal static class Verbs
 
         var rewardOption = RewardOption.Create();
         var startOption = NumberOption.Whole("--level", "levels", "Start at this level (1-based) instead of the player's own; progress moves only past the player's level.", minimum: 1, fallback: 0);
+        var recordOption = new Option<string?>("--record") { Description = "Play as a new player (a profile of its own, gone afterwards) on a frame-exact clock, and write a replay of each passed level into this folder." };
+        var seedOption = NumberOption.Whole("--seed", "seeds", "The seed of the game's random source (with --record: 1 unless given).", minimum: 0, fallback: -1);
         var root = new RootCommand("Mirravel: a casual physics puzzle game.");
-        root.Add(rewardOption);
-        root.Add(startOption);
-        root.SetAction(result => Play(Game.SceneNames.UILoading, result.GetValue(rewardOption), result.GetValue(startOption)));
-
         var play = new Command("play", "Play the game in a window (the default).");
-        play.Add(rewardOption);
-        play.Add(startOption);
-        play.SetAction(result => Play(Game.SceneNames.UILoading, result.GetValue(rewardOption), result.GetValue(startOption)));
+        foreach (var command in new Command[] { root, play })
+        {
+            command.Add(rewardOption);
+            command.Add(startOption);
+            command.Add(recordOption);
+            command.Add(seedOption);
+            command.SetAction(result =>
+            {
+                var seed = result.GetValue(seedOption);
+                if (result.GetValue(recordOption) is not { Length: > 0 } folder)
+                    return Play(Game.SceneNames.UILoading, result.GetValue(rewardOption), result.GetValue(startOption), seed);
+                var session = new WindowSession(seed < 0 ? 1 : seed, Math.Max(1, result.GetValue(startOption)), result.GetValue(rewardOption) ?? RewardMode.Sim);
+                return session.Record(Path.GetFullPath(folder));
+            });
+        }
+
         root.Add(play);
 
         var sceneOption = new Option<string>("--scene") { Description = "The scene to draw: " + string.Join(", ", ScreenshotVerb.SceneNames), DefaultValueFactory = _ => TextSampleScene.Name };
@@ -64,7 +75,7 @@ internal static class Verbs
         return root.Parse(args).Invoke();
     }
 
-    private static int Play(string scene, RewardMode? reward, int startLevel)
+    private static int Play(string scene, RewardMode? reward, int startLevel, int seed)
     {
         var folders = UserFolders.ForCurrentUser();
         var content = new ContentLoad(folders);
@@ -83,6 +94,7 @@ internal static class Verbs
             StartLoading = content.Start,
             LoadContent = content.Install,
             Pictures = GamePictures.Startup,
+            Seed = seed < 0 ? null : seed,
         });
         return host.Run();
     }

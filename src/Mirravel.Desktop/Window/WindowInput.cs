@@ -86,6 +86,9 @@ public sealed class WindowInput
         _pointer.Clear();
     }
 
+    /// <summary>Forgets the pointer's happenings since the last delivery, for a game that plays taps of its own.</summary>
+    public void Discard() => _pointer.Clear();
+
     /// <summary>F11 or Alt+Enter was pressed since the last ask.</summary>
     public bool TakeFullscreenToggle() => Take(ref _fullscreenAsked);
 
