@@ -100,10 +100,10 @@ public partial class BombItem
 
     private static void PushAway(Node fruit, Vector3 posCenter)
     {
-        var away = fruit.Position - posCenter;
+        // Along the field: a centre off its plane would push almost all of the force into depth.
+        var away = new Vector2(fruit.Position.X - posCenter.X, fruit.Position.Y - posCenter.Y);
         if (away.Length() < PUSH_DEAD_ZONE || fruit.GetBehaviour<Rigidbody2D>() is not { } body)
             return;
-        away = Vector3.Normalize(away);
-        body.AddForce(new Vector2(away.X, away.Y) * PUSH_FORCE);
+        body.AddForce(Vector2.Normalize(away) * PUSH_FORCE);
     }
 }

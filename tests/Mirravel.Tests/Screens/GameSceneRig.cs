@@ -15,6 +15,8 @@ public sealed class GameSceneRig : HostFixture
 
     public GameSceneRig()
     {
+        // As the executable does first: the themes and pool templates name the game's behaviours.
+        BehaviourTypes.Register(typeof(Theme).Assembly);
         Host.FrameSeconds = Frame;
         GameScene.Register(Host.Runtime);
         App.Init();
