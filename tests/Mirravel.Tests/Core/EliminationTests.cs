@@ -69,6 +69,24 @@ public sealed class EliminationTests : IDisposable
     }
 
     [Fact]
+    public void ARefillThePoolGivesNothingForCountsNothingSoTheNextOneTopsTheFieldUp()
+    {
+        var field = FruitItemCtrl.I;
+        field.GenerateFruitData("101_10,202_10");
+        field.fruitNumMax = 5;
+        _rig.Theme.StartRoutine(GameCtrl.I.PutGroupInOrder(_rig.AddRow(101, 5), 1));
+        _rig.Host.RunSeconds(1);
+        Assert.Equal(0, field.fruitNum);
+
+        CoreRig.AddFruitPool();
+        _rig.Theme.StartRoutine(GameCtrl.I.PutGroupInOrder(_rig.AddRow(303, 2, y: 3f), 1));
+        _rig.Host.RunSeconds(1);
+
+        Assert.Equal(5, field.fruitArr.Values.Sum(l => l.Count));
+        Assert.Equal(5, field.fruitNum);
+    }
+
+    [Fact]
     public void EveryPauseEndsWithTheDyingSoundAtMostOncePerTenthOfASecond()
     {
         _rig.Theme.StartRoutine(GameCtrl.I.PutGroupInOrder(_rig.AddRow(101, 5), 1));
