@@ -29,6 +29,8 @@ public sealed class EliminationTests : IDisposable
         var group = _rig.AddRow(101, 5);
         var start = _rig.Host.GameTime;
         var bursts = new List<double>();
+        double? dropSound = null;
+
         // The refill takes its fruits from the pool, where the collected ones went: a fruit is the
         // refill's once the pool has handed it out.
         var made = new List<(Node Fruit, double At, int Type, Vector3 Place)>();
@@ -37,6 +39,8 @@ public sealed class EliminationTests : IDisposable
             var now = Math.Round(_rig.Host.GameTime - start, 3);
             while (bursts.Count < _rig.Bursts)
                 bursts.Add(now);
+            if (dropSound == null && _rig.Played.Contains(E_AudioType.Drop))
+                dropSound = now;
             foreach (var node in field.fruitArr.Values.SelectMany(l => l))
             {
                 if (EasyPoolMgr.TimesTaken(node) > 0 && !made.Exists(m => m.Fruit == node))
@@ -56,8 +60,8 @@ public sealed class EliminationTests : IDisposable
         Assert.Equal(5, made.Count);
         Assert.True(made.Select(m => m.Fruit).ToHashSet().SetEquals(field.fruitArr.Values.SelectMany(l => l)), "the field holds other fruits than the refill's");
         Assert.Equal(5, field.fruitNum);
+        Assert.Equal(refillAt, dropSound);
         var batches = made.GroupBy(f => f.At).ToList();
-        Assert.Equal(refillAt, batches[0].Key);
         for (var i = 0; i < batches.Count; i++)
         {
             Assert.Equal(refillAt + (0.1 * i), batches[i].Key, 3);
