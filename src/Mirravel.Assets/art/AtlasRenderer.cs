@@ -1,3 +1,4 @@
+using Mirravel.Engine;
 using SkiaSharp;
 
 namespace Mirravel.Assets.Art;
@@ -43,6 +44,7 @@ internal static class AtlasRenderer
                 PivotY = job.PivotY,
                 PixelsPerUnit = job.PixelsPerUnit,
                 NineSlice = job.NineSlice,
+                HitMask = job.HitByShape ? SpriteHitMask.FromRgba(rgba, width, places[i].X, places[i].Y, job.Width, job.Height) : null,
             };
         }
 

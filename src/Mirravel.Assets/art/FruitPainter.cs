@@ -9,7 +9,8 @@ namespace Mirravel.Assets.Art;
 /// </summary>
 internal static partial class FruitPainter
 {
-    public const int Version = 1;
+    // 2: the sheet carries each fruit's shape for taps.
+    public const int Version = 2;
     public const string AtlasName = "fruits";
     public const int Size = 144;
 
@@ -26,7 +27,8 @@ internal static partial class FruitPainter
             for (var id = 0; id < FruitPalette.IdCount; id++)
             {
                 var (t, i) = (type, id);
-                sheet.Add(new SpriteJob(Code(t, i), Size, Size, c => Paint(c, t, i)) { PixelsPerUnit = PixelsPerUnit });
+                // Stalks, leaves and cherries reach past the round body the collider is: a tap goes by what is drawn.
+                sheet.Add(new SpriteJob(Code(t, i), Size, Size, c => Paint(c, t, i)) { PixelsPerUnit = PixelsPerUnit, HitByShape = true });
             }
         }
 

@@ -1,3 +1,5 @@
+using Mirravel.Engine;
+
 namespace Mirravel.Assets.Art;
 
 /// <summary>
@@ -31,4 +33,7 @@ public sealed record PaintedSprite
     public (int Left, int Top, int Right, int Bottom) NineSlice { get; init; }
 
     public bool IsNineSliced => NineSlice != default;
+
+    /// <summary>The solid pixels a tap lands on, for sprites picked by their shape; none for the others.</summary>
+    public SpriteHitMask? HitMask { get; init; }
 }

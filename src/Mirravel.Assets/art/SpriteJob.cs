@@ -15,4 +15,7 @@ internal sealed record SpriteJob(string Name, int Width, int Height, Action<SKCa
     public float PixelsPerUnit { get; init; } = 100f;
 
     public (int Left, int Top, int Right, int Bottom) NineSlice { get; init; }
+
+    /// <summary>Taps pick the sprite by the shape it shows, not by its collider: its solid pixels are kept as a hit mask.</summary>
+    public bool HitByShape { get; init; }
 }

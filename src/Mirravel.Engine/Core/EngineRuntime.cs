@@ -36,8 +36,9 @@ public sealed partial class EngineRuntime : IDisposable
         Ui = new UiEventSystem(this);
         Input.Ui = Ui;
 
-        // A press in the world goes to the collider under it (triggers included: tap detectors may be triggers).
-        Input.WorldPicker = point => Physics.OverlapPoint(point)?.Node;
+        // A press in the world goes to the picture whose shape is under it, or else to the collider
+        // under it (triggers included: tap detectors may be triggers).
+        Input.WorldPicker = new ShapePicker(this).At;
         Resources = new ResourceLibrary(Options.ContentRoot);
         Preferences = new PreferencesStore(Folders.Data, Logger);
         System = new SystemServices(Clock, Logger);

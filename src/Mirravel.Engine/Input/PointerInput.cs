@@ -38,6 +38,9 @@ public sealed class PointerInput
     /// <summary>Finds the node under a world point; the physics world sets it.</summary>
     public Func<Vector2, Node?>? WorldPicker { get; set; }
 
+    /// <summary>The node a press at a world point would reach, for whoever shows what a press would do.</summary>
+    public Node? NodeAt(Vector2 world) => WorldPicker?.Invoke(world);
+
     /// <summary>The UI's side of the route; the runtime sets its own UI.</summary>
     public IUiPointerRoute? Ui { get; set; }
 

@@ -40,6 +40,18 @@ public sealed class Sprite
 
     public SpriteBorder Border { get; }
 
+    /// <summary>The shape a tap lands on, when the sprite's pictures are picked by what they show; none for the others.</summary>
+    public SpriteHitMask? HitMask
+    {
+        get;
+        init
+        {
+            if (value != null && (value.Width != Width || value.Height != Height))
+                throw new ArgumentException($"Sprite '{Name}' is {Width} × {Height}; its hit mask is {value.Width} × {value.Height}.", nameof(value));
+            field = value;
+        }
+    }
+
     /// <summary>The size in world units when drawn at scale 1.</summary>
     public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
 

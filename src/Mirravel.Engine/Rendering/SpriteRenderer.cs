@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Mirravel.Engine;
 
 /// <summary>
@@ -55,6 +57,22 @@ public sealed class SpriteRenderer : Behaviour, IAlphaTarget, IColorTarget
     }
 
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
+
+    /// <summary>
+    /// Whether the picture's shape covers a world point, as it is drawn: placed by its pivot, then
+    /// turned, scaled and mirrored with its node, and flipped; none when its sprite has no hit mask.
+    /// </summary>
+    public bool? ShapeCovers(Vector2 world)
+    {
+        if (Sprite is not { HitMask: { } mask } sprite)
+            return null;
+        var local = Node.InverseTransformPoint(new Vector3(world, Node.Position.Z));
+        var across = local.X * sprite.PixelsPerUnit * (FlipX ? -1f : 1f);
+        var up = local.Y * sprite.PixelsPerUnit * (FlipY ? -1f : 1f);
+        var x = (sprite.Pivot.X * sprite.Width) + across;
+        var y = sprite.Height - ((sprite.Pivot.Y * sprite.Height) + up);
+        return mask.Covers((int)MathF.Floor(x), (int)MathF.Floor(y));
+    }
 
     protected override void OnEnable() => Runtime?.DrawList.Add(this);
 

@@ -17,6 +17,9 @@ public static class App
     /// <summary>True from the first <see cref="Init"/> of the running game.</summary>
     public static bool isInit => EngineRuntime.Current?.Services.Has(InitSlot) == true;
 
+    /// <summary>The run was started on a level of its own choosing (<see cref="ChooseStartLevel"/>).</summary>
+    public static bool isStartLevelChosen => EngineRuntime.Current?.Services.Get(StartLevelSlot) is int;
+
     public static GameCtrl GameCtrl => GameCtrl.I;
 
     public static GameData GameData => GameData.I;

@@ -15,7 +15,6 @@ namespace Mirravel.Game;
 /// </remarks>
 public sealed class FruitHoverOutline : Behaviour
 {
-    private readonly List<Collider2D> mUnderPointer = [];
     private readonly List<Node> mNext = [];
     private readonly List<Node> mShown = [];
     private readonly List<int> mShownUse = [];
@@ -55,15 +54,10 @@ public sealed class FruitHoverOutline : Behaviour
             return null;
         var view = runtime.MainCamera?.View ?? CameraView.Default;
         var world = view.ScreenToWorld(input.Position);
-        mUnderPointer.Clear();
-        runtime.Physics.OverlapPointAll(new System.Numerics.Vector2(world.X, world.Y), mUnderPointer);
-        foreach (var collider in mUnderPointer)
-        {
-            if (collider.Node.GetBehaviour<FruitItem>() is { isDie: false } fruit && IsOnField(fruit))
-                return collider.Node;
-        }
 
-        return null;
+        // What a click here would reach: the outline shows the group that click collects.
+        return input.NodeAt(new System.Numerics.Vector2(world.X, world.Y)) is { } node
+            && node.GetBehaviour<FruitItem>() is { isDie: false } fruit && IsOnField(fruit) ? node : null;
     }
 
     private static bool IsOnField(FruitItem fruit) =>

@@ -56,6 +56,25 @@ public sealed partial class FruitItemCtrl
         return null;
     }
 
+    /// <summary>A uniformly drawn live fruit of any kind; none when no fruit is live.</summary>
+    public Node? GetAnyFruitItemLife()
+    {
+        var count = 0;
+        foreach (var list in fruitLifeArr.Values)
+            count += list.Count;
+        if (count == 0)
+            return null;
+        var k = MyRandom.Range(0, count);
+        foreach (var list in fruitLifeArr.Values)
+        {
+            if (k < list.Count)
+                return list[k];
+            k -= list.Count;
+        }
+
+        return null;
+    }
+
     /// <summary>Up to <paramref name="num"/> live fruits in random order, none of code <paramref name="exitTypeId"/> (-1: any code).</summary>
     public List<Node> GetRandomFruitItemsLifeSpecified(int num, int exitTypeId)
     {
@@ -115,7 +134,7 @@ public sealed partial class FruitItemCtrl
         {
             foreach (var node in list)
             {
-                if (node.GetBehaviour<FruitItem>() is { isDie: false } fruit && Vector3.Distance(node.Position, pos) <= (fruit.diameter / 2f) + radius)
+                if (node.GetBehaviour<FruitItem>() is { isDie: false } fruit && FieldPlane.Distance(node.Position, pos) <= (fruit.diameter / 2f) + radius)
                     found.Add(node);
             }
         }

@@ -158,7 +158,11 @@ public sealed partial class FruitItemCtrl
             CountOne(1);
     }
 
-    public void GenerateFruitItemByInfo(S_FruitInfo info, Vector3 posW) => _ = Place(GetTargetByInfo(info), posW);
+    /// <summary>A fruit of a kind <see cref="GetFruitInfoRandom"/> drew, and so counted already; false when the pool gave none.</summary>
+    public bool GenerateFruitItemByInfo(S_FruitInfo info, Vector3 posW) => Place(GetTargetByInfo(info), posW);
+
+    /// <summary>Takes back the count of a drawn kind that never became a fruit, so the field is not held under its target by fruits it never got.</summary>
+    public void CancelFruitInfoRandom() => CountOne(-1);
 
     public void GenerateFruitItem(string strName, Vector3 posTarget)
     {

@@ -27,7 +27,7 @@ public sealed partial class BarrierItemCtrl
             var reach = piece.radius + TouchSlack + radius;
             foreach (var fruit in groupFruit)
             {
-                if (Vector3.Distance(fruit.Position, centre) <= reach)
+                if (FieldPlane.Distance(fruit.Position, centre) <= reach)
                 {
                     mTouched.Add(piece);
                     break;
@@ -65,7 +65,7 @@ public sealed partial class BarrierItemCtrl
         ScanPieces();
         foreach (var piece in mScan)
         {
-            if (Vector3.Distance(pos, piece.Node.Position) <= piece.radius + radius)
+            if (FieldPlane.Distance(pos, piece.Node.Position) <= piece.radius + radius)
                 found.Add(piece.Node);
         }
 

@@ -29,7 +29,7 @@ public sealed class BlastSets
     /// <summary>Nearest first; fruits at one distance keep the order they were found in.</summary>
     public void SortHitsFrom(Vector3 centre)
     {
-        var sorted = Hits.OrderBy(fruit => Vector3.Distance(fruit.Position, centre)).ToList();
+        var sorted = Hits.OrderBy(fruit => FieldPlane.Distance(fruit.Position, centre)).ToList();
         Hits.Clear();
         Hits.AddRange(sorted);
     }

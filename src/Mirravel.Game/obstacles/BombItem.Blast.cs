@@ -5,17 +5,8 @@ namespace Mirravel.Game;
 
 public partial class BombItem
 {
-    /// <summary>Fruits this close to the centre have no direction to be pushed in.</summary>
-    private const float PUSH_DEAD_ZONE = 0.00001f;
-
     /// <summary>How far past the blast the ring of pushed fruits reaches.</summary>
     private const float RING_WIDTH = 0.5f;
-
-    /// <summary>
-    /// The force on each pushed fruit, through one physics step. Read as a change of momentum at
-    /// once it would throw a fruit out of the view in a frame.
-    /// </summary>
-    private const float PUSH_FORCE = 1000f;
 
     /// <summary>
     /// The blast at <paramref name="posCenter"/>: the fruits inside are collected nearest first,
@@ -79,31 +70,5 @@ public partial class BombItem
         blast.Bombs.Remove(Node);
         blast.SortHitsFrom(posCenter);
         return blast;
-    }
-
-    // Only what lies in exactly one of the ring and the hits moves: the ring outside the blast in
-    // play, the hits themselves during the level pass, when there is no ring.
-    private static void Push(BlastSets blast, Vector3 posCenter)
-    {
-        foreach (var fruit in blast.Hits)
-        {
-            if (!blast.Ring.Contains(fruit))
-                PushAway(fruit, posCenter);
-        }
-
-        foreach (var fruit in blast.Ring)
-        {
-            if (!blast.Hits.Contains(fruit))
-                PushAway(fruit, posCenter);
-        }
-    }
-
-    private static void PushAway(Node fruit, Vector3 posCenter)
-    {
-        var away = fruit.Position - posCenter;
-        if (away.Length() < PUSH_DEAD_ZONE || fruit.GetBehaviour<Rigidbody2D>() is not { } body)
-            return;
-        away = Vector3.Normalize(away);
-        body.AddForce(new Vector2(away.X, away.Y) * PUSH_FORCE);
     }
 }

@@ -95,10 +95,12 @@ public sealed class PropBombCircleItem : BombItem
         return d + 0.15f;
     }
 
-    // A random live fruit, never above the middle of the view; the camera with no fruit left.
+    // A random live fruit, never above the middle of the view; the camera with no fruit left. The
+    // pick of a kind that has none live left gives nothing, and the bomb would fall on empty air.
     private Vector3 AimInField()
     {
-        if (FruitItemCtrl.I.GetRandomFruitItemLife() is { } fruit)
+        var field = FruitItemCtrl.I;
+        if ((field.GetRandomFruitItemLife() ?? field.GetAnyFruitItemLife()) is { } fruit)
         {
             var p = fruit.Position;
             return p.Y > 0f ? p with { Y = 0f } : p;

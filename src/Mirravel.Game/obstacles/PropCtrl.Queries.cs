@@ -27,7 +27,7 @@ public sealed partial class PropCtrl
         var found = new List<Node>();
         foreach (var node in mPropList)
         {
-            if (ArmedBomb(node) is { } bomb && Vector3.Distance(node.Position, pos) <= bomb.radius + radius)
+            if (ArmedBomb(node) is { } bomb && FieldPlane.Distance(node.Position, pos) <= bomb.radius + radius)
                 found.Add(node);
         }
 

@@ -153,6 +153,11 @@ public sealed partial class UIGame : Behaviour, IBtnClickHandler
             data.isFirstGame = false;
             InitGame();
         }
+        else if (App.isStartLevelChosen)
+        {
+            // The map would start the level the player has reached, not the one the run was asked for.
+            InitGame();
+        }
         else
         {
             OpenMap();

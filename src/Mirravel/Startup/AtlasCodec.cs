@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text.Json;
 using Mirravel.Assets.Art;
+using Mirravel.Engine;
 
 namespace Mirravel.Startup;
 
@@ -13,7 +14,7 @@ internal static class AtlasCodec
     /// <summary>The bytes of an atlas as two parts: the sprite list and size, then the pixels themselves.</summary>
     public static ReadOnlyMemory<byte>[] Encode(PaintedAtlas atlas)
     {
-        var sprites = JsonSerializer.SerializeToUtf8Bytes(atlas.Sprites.Select(s => new SpriteRecord(s.Name, s.X, s.Y, s.Width, s.Height, s.PivotX, s.PivotY, s.PixelsPerUnit, s.NineSlice.Left, s.NineSlice.Top, s.NineSlice.Right, s.NineSlice.Bottom)).ToList());
+        var sprites = JsonSerializer.SerializeToUtf8Bytes(atlas.Sprites.Select(s => new SpriteRecord(s.Name, s.X, s.Y, s.Width, s.Height, s.PivotX, s.PivotY, s.PixelsPerUnit, s.NineSlice.Left, s.NineSlice.Top, s.NineSlice.Right, s.NineSlice.Bottom, s.HitMask?.Bits.ToArray())).ToList());
         var head = new byte[4 + sprites.Length + 8];
         BinaryPrimitives.WriteInt32LittleEndian(head, sprites.Length);
         sprites.CopyTo(head, 4);
@@ -48,6 +49,7 @@ internal static class AtlasCodec
             PivotY = r.PivotY,
             PixelsPerUnit = r.PixelsPerUnit,
             NineSlice = (r.Left, r.Top, r.Right, r.Bottom),
+            HitMask = r.Hit == null ? null : new SpriteHitMask(r.Width, r.Height, r.Hit),
         }).ToList();
         return new Layout(name, width, height, sprites);
     }
@@ -58,5 +60,6 @@ internal static class AtlasCodec
         public static Layout Of(PaintedAtlas atlas) => new(atlas.Name, atlas.Width, atlas.Height, atlas.Sprites);
     }
 
-    private sealed record SpriteRecord(string Name, int X, int Y, int Width, int Height, float PivotX, float PivotY, float PixelsPerUnit, int Left, int Top, int Right, int Bottom);
+    // A hit mask goes as base64 text of its bits, 2.6 KB for a fruit.
+    private sealed record SpriteRecord(string Name, int X, int Y, int Width, int Height, float PivotX, float PivotY, float PixelsPerUnit, int Left, int Top, int Right, int Bottom, byte[]? Hit);
 }

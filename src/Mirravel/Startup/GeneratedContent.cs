@@ -73,7 +73,7 @@ internal static class GeneratedContent
             foreach (var s in layout.Sprites)
             {
                 var border = new SpriteBorder(s.NineSlice.Left, s.NineSlice.Top, s.NineSlice.Right, s.NineSlice.Bottom);
-                atlas.Add(new Sprite(s.Name, texture, s.X, s.Y, s.Width, s.Height, new Vector2(s.PivotX, s.PivotY), s.PixelsPerUnit, border));
+                atlas.Add(new Sprite(s.Name, texture, s.X, s.Y, s.Width, s.Height, new Vector2(s.PivotX, s.PivotY), s.PixelsPerUnit, border) { HitMask = s.HitMask });
             }
 
             runtime.Sprites.Add(atlas);

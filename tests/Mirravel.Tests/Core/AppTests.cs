@@ -1,7 +1,9 @@
 using Mirravel.Engine;
 using Mirravel.Game;
 using Mirravel.Tests.Foundation;
+using Mirravel.Tests.Screens;
 using NorvUtils;
+using NorvUtils.EasyCSV;
 
 namespace Mirravel.Tests.Core;
 
@@ -24,17 +26,33 @@ public sealed class AppTests : HostFixture
         Assert.Equal(DataManager.DAILY_PROP_GIFT, DataManager.Instance.GetPropNumByType(E_PropType.Rainbow));
     }
 
-    [Fact]
-    public void AChosenStartLevelIsPlayedWithoutMovingThePlayersProgress()
+    // A returning player's start opens the map, which starts the level the player has reached.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AChosenStartLevelIsPlayedWithoutMovingThePlayersProgress(bool firstGame)
     {
-        DataManager.Instance.Lv = 12;
-        App.ChooseStartLevel(Host.Runtime, 45);
+        using var rig = new GameSceneRig(runtime =>
+        {
+            DataManager.Instance.Lv = 12;
+            DataManager.Instance.isFirstGame = firstGame;
+            DataManager.Instance.Save();
+            App.ChooseStartLevel(runtime, 45);
+        });
 
-        App.Init();
+        rig.Start();
+        rig.Run(1.0);
 
-        Assert.Equal(44, GameData.I.lv);
+        Assert.Equal("45", rig.Hud.txtLv!.Text);
+        Assert.Equal(ConfigManager.Instance.GetTargetLevelConfig(44)!.juiceInfo, CupTasks(rig));
         Assert.Equal(12, DataManager.Instance.Lv);
     }
+
+    // The HUD cups as the player reads them: each shown cup's fruit and the count it still asks for.
+    private static string CupTasks(GameSceneRig rig) => string.Join(",", rig.Hud.trsCupRoot!.Children
+        .Where(c => c.ActiveSelf && c.GetBehaviour<UICupItem>() is { typeId: >= 0 })
+        .Select(c => c.GetBehaviour<UICupItem>()!)
+        .Select(c => $"{c.uIAtlasFrame!.index}_{c.txtNum!.Text.TrimStart('X')}"));
 
     [Fact]
     public void AQuietConsoleHearsNothingWhileTheLogKeepsEveryWarningAndError()

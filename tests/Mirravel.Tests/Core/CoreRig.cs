@@ -105,6 +105,21 @@ public sealed class CoreRig : IDisposable
         }
     }
 
+    /// <summary>
+    /// The pool refills take their fruits from: bare fruits, with no body, so each stays where it
+    /// was dropped. Left out unless a test asks, so a collection refills nothing it did not ask for.
+    /// </summary>
+    public static void AddFruitPool()
+    {
+        var pools = EasyPoolMgr.I!;
+        pools.ht[E_EasyPollType.FruitItem] = PoolRig.MakePool(E_EasyPollType.FruitItem, initCacheSize: 0, parent: pools.Node, template: (name, parent) =>
+        {
+            var fruit = new Node(name, parent);
+            fruit.AddBehaviour<FruitItem>();
+            return fruit;
+        });
+    }
+
     /// <summary>A live fruit of <paramref name="code"/> at <paramref name="position"/>, in the container and in both field records.</summary>
     public FruitItem AddFruit(int code, Vector3 position)
     {

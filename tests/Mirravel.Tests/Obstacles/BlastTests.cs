@@ -41,6 +41,28 @@ public sealed class BlastTests : IDisposable
         Assert.Equal(ringOnly, blast.Ring.Except(blast.Hits).Select(f => fruits.IndexOf(f)));
     }
 
+    // The circle bomb falls where the camera looks when no fruit is live, and the camera stands
+    // ten units in front of the field: its reach is measured along the field.
+    [Fact]
+    public void ACircleReachesAlongTheFieldWhateverTheDepthOfItsCentre()
+    {
+        var barriers = new Node("barrierContainer", _rig.Theme.Node);
+        NodeRecordCtrl.I.barrierContainer = barriers;
+        var fruit = _rig.Fruit(1f, 0f);
+        var bomb = PropRig.Bomb(E_PropType.Bomb_list, -1f, 0f);
+        var piece = new Node("piece", barriers) { Position = new Vector3(0f, -1.5f, 0f) };
+        piece.AddBehaviour<FakeBarrier>().maxRadius = 0.5f;
+        var circle = PropRig.Bomb(E_PropType.Bomb_line, 4f, 4f).GetBehaviour<BombItem>()!;
+        (circle.bombArea_line, circle.bombArea_list, circle.bombArea_radius) = (Vector2.Zero, Vector2.Zero, 1.5f);
+
+        var blast = circle.GatherBlast(new Vector3(0f, 0f, -10f));
+
+        Assert.Equal([fruit], blast.Hits);
+        Assert.Equal([bomb], blast.Bombs);
+        Assert.Equal([piece], blast.Barriers);
+        Assert.Contains(fruit, blast.Ring);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -13,10 +13,14 @@ public sealed class GameSceneRig : HostFixture
 {
     public const double Frame = 1.0 / 64.0;
 
-    public GameSceneRig()
+    /// <param name="beforeInit">What is in place before the services start: the player's saved record, the executable's choices.</param>
+    public GameSceneRig(Action<EngineRuntime>? beforeInit = null)
     {
+        // As the executable does first: the themes and pool templates name the game's behaviours.
+        BehaviourTypes.Register(typeof(Theme).Assembly);
         Host.FrameSeconds = Frame;
         GameScene.Register(Host.Runtime);
+        beforeInit?.Invoke(Host.Runtime);
         App.Init();
         GlobalEvent.Addlistener(GlobalEvents.Game_Start, () => GameStarts++);
     }
