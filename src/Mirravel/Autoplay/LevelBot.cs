@@ -75,8 +75,9 @@ internal sealed class LevelBot
 
             if (taps >= _budget)
                 return Failed(LevelReport.BudgetSpent, taps, props, started);
+            // A dead field is a dead field whoever plays: a random tap on a lone fruit is no move.
             var move = Choose();
-            if (!move.exists)
+            if (!move.exists || (_policy != BotPolicy.Greedy && !_chooser.Choose(_game.Hud).exists))
             {
                 idle += _game.Host.FrameSeconds;
                 if (idle > NoMoveSeconds)
