@@ -1,10 +1,8 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Mirravel.Engine;
 using Mirravel.Game.Widgets;
 using NorvEvents;
-using NorvUtils;
 using NorvUtils.EasyCSV;
 using NorvUtils.EasyPool;
 
@@ -30,20 +28,11 @@ public sealed partial class GameCtrl
     /// <summary>Seconds between two end-of-level bombs.</summary>
     public const float PassBombInterval = 0.03f;
 
-    /// <summary>Fruits of the first fill, one per physics step; fewer where the theme holds fewer (<see cref="FirstFillCount"/>).</summary>
-    public const int InitFruitCount = 40;
-
     /// <summary>Groups of this many fruits drop a line bomb, hit barriers and send the combo event.</summary>
     public const int ComboMinGroup = 4;
 
     /// <summary>Seconds between a big group's tap and its line bomb.</summary>
     public const float LineBombDelay = 0.24f;
-
-    /// <summary>Seconds between two refill batches.</summary>
-    public const float RefillBatchInterval = 0.1f;
-
-    /// <summary>How much higher refills drop on a scrolling theme, whose spawn point is the top of a tall field.</summary>
-    public const float ScrollingSpawnRise = 10f;
 
     private static readonly ServiceKey<GameCtrl> Slot = new(nameof(GameCtrl));
 
@@ -151,50 +140,6 @@ public sealed partial class GameCtrl
         barrierGroupCur = null;
     }
 
-    /// <summary>
-    /// The first fill: <see cref="InitFruitCount"/>, but never more than the theme's own count, so
-    /// a shallow container is not filled past the height its refills keep, up into the spawn point.
-    /// </summary>
-    public static int FirstFillCount => FruitItemCtrl.I.fruitNumMax > 0 ? Math.Min(InitFruitCount, FruitItemCtrl.I.fruitNumMax) : InitFruitCount;
-
-    public IEnumerator InitAllFruits()
-    {
-        var count = FirstFillCount;
-        for (var i = 0; i < count; i++)
-        {
-            FruitItemCtrl.I.GenerateFruitItem();
-            BarrierItemCtrl.I.CheckGenerateBarrierDropItem();
-            AudioManager.Instance.Play(E_AudioType.Drop, 2f, 0.25f);
-            yield return Wait.FixedStep;
-        }
-    }
-
-    /// <summary>Tops the field up to the theme's target, within the item cap, in colour-group batches.</summary>
-    public void CheckGenerateFruitItem()
-    {
-        AudioManager.Instance.Play(E_AudioType.Drop, 2f, 0.1f);
-        if (isTaskComplete)
-            return;
-        var fruits = FruitItemCtrl.I;
-        var n = maxItemNum - (fruits.fruitNum + PropCtrl.I.propNum + BarrierItemCtrl.I.barrierNum);
-        n = Math.Min(n, fruits.fruitNumNeed);
-        if (n <= 0)
-            return;
-        var batches = new List<KeyValuePair<int, List<S_FruitInfo>>>();
-        for (var i = 0; i < n; i++)
-        {
-            var kind = fruits.GetFruitInfoRandom();
-            var batch = batches.FindIndex(b => b.Key == kind.type);
-            if (batch < 0)
-                batches.Add(new(kind.type, [kind]));
-            else
-                batches[batch].Value.Add(kind);
-        }
-
-        if (NodeRecordCtrl.I.theme is { IsDestroyed: false } theme)
-            theme.StartRoutine(GenerateFruitItemByInterval(batches));
-    }
-
     /// <summary>The road of one tap on a fruit: collect its group, drop a line bomb and hit barriers for big ones, and score.</summary>
     public void HandleClick_fruitItem(Behaviour monoCtrl, Node trsTarget)
     {
@@ -239,25 +184,6 @@ public sealed partial class GameCtrl
         for (var i = 1; i < path.Length; i++)
             total += Vector3.Distance(path[i - 1], path[i]);
         return total;
-    }
-
-    private IEnumerator GenerateFruitItemByInterval(List<KeyValuePair<int, List<S_FruitInfo>>> fruitInfo)
-    {
-        var yAdd = ThemeCtrl.I.isOwnNextPos ? ScrollingSpawnRise : 0f;
-        foreach (var (_, kinds) in fruitInfo)
-        {
-            var p = NodeRecordCtrl.I.fruitMask?.Position ?? Vector3.Zero;
-            var dx = MyRandom.Range(-1f, 1f);
-            var dy = MyRandom.Range(-1f, 1f);
-            foreach (var kind in kinds)
-            {
-                FruitItemCtrl.I.GenerateFruitItemByInfo(kind, new Vector3(p.X + dx, p.Y + dy + yAdd, p.Z));
-                PropCtrl.I.CheckGeneratePropBox();
-                BarrierItemCtrl.I.CheckGenerateBarrierDropItem();
-            }
-
-            yield return Wait.Seconds(RefillBatchInterval);
-        }
     }
 
     private void FadeThemeRoot()
