@@ -114,6 +114,7 @@ public sealed partial class GameCtrl
         isBombState = false;
         mBombInterval = 0f;
         mTrailsInFlight = 0;
+        mRefillsDropping = 0;
 
         // Deliveries, trails and bombs still on their way belong to the level being left.
         mLevelRun++;
