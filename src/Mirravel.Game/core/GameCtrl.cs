@@ -128,6 +128,7 @@ public sealed partial class GameCtrl
         FruitItemCtrl.I.Reset();
         BarrierItemCtrl.I.Reset();
         PropCtrl.I.Reset();
+        DeadFieldRemedy.I.Reset();
         var runtime = EngineRuntime.RequireCurrent();
         runtime.Physics.AutoStep = true;
         ThemeCtrl.I.newFruitId = string.Empty;
