@@ -7,7 +7,7 @@ namespace Mirravel.Game;
 
 /// <summary>
 /// The game scene's root: registers the scene's anchors, hands taps to the level flow and runs the
-/// per-frame checks (end of level, saving, the opened barrier group).
+/// per-frame checks (end of level, saving, the opened barrier group, a field left without a move).
 /// </summary>
 /// <remarks>Lifecycle: Awake registers the anchors; OnEnable/OnDisable subscribe and unsubscribe the tap and customer events; Update runs the checks.</remarks>
 public sealed class Game : Behaviour
@@ -73,5 +73,6 @@ public sealed class Game : Behaviour
         DataManager.Instance.CheckSave();
         TimeRecord.I.CheckSave();
         level.CheckBarrierGroupBrokenInterval();
+        DeadFieldRemedy.I.Tick(Time.DeltaTime);
     }
 }

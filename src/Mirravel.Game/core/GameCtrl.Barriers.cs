@@ -17,6 +17,21 @@ public sealed partial class GameCtrl
     // camera back at the top, and a move left running would carry it off again.
     private readonly List<Tween> mCameraMove = [];
 
+    /// <summary>The camera is on its way to the next section, and the field with it.</summary>
+    public bool isCameraMoving
+    {
+        get
+        {
+            foreach (var tween in mCameraMove)
+            {
+                if (tween.IsActive)
+                    return true;
+            }
+
+            return false;
+        }
+    }
+
     public void InitBarrierData() => BarrierItemCtrl.I.Init();
 
     /// <summary>The barrier set-up by its other name; a second call counts no piece twice.</summary>

@@ -5,9 +5,28 @@ using NorvUtils;
 
 namespace Mirravel.Game;
 
-// The first fill and the refills that keep the field at the theme's target.
+// The fruits coming into the field: the first fill of a level and the refills after collections.
 public sealed partial class GameCtrl
 {
+    /// <summary>Fruits of the first fill, one per physics step; fewer where the theme holds fewer (<see cref="FirstFillCount"/>).</summary>
+    public const int InitFruitCount = 40;
+
+    /// <summary>Seconds between two refill batches.</summary>
+    public const float RefillBatchInterval = 0.1f;
+
+    /// <summary>How much higher refills drop on a scrolling theme, whose spawn point is the top of a tall field.</summary>
+    public const float ScrollingSpawnRise = 10f;
+
+    // The level start whose first fill is pouring, or -1; a fill stopped by the next level start
+    // is forgotten with the level it belonged to.
+    private int mFirstFillRun = -1;
+
+    // Refill drops of this level start still pouring.
+    private int mRefillsDropping;
+
+    /// <summary>Fruits are still coming in: the first fill pours, or a refill still has batches to drop.</summary>
+    public bool isFieldFilling => mFirstFillRun == mLevelRun || mRefillsDropping > 0;
+
     /// <summary>
     /// The first fill: <see cref="InitFruitCount"/>, but never more than the theme's own count, so
     /// a shallow container is not filled past the height its refills keep, up into the spawn point.
@@ -16,6 +35,8 @@ public sealed partial class GameCtrl
 
     public IEnumerator InitAllFruits()
     {
+        var run = mLevelRun;
+        mFirstFillRun = run;
         var count = FirstFillCount;
         for (var i = 0; i < count; i++)
         {
@@ -24,6 +45,9 @@ public sealed partial class GameCtrl
             AudioManager.Instance.Play(E_AudioType.Drop, 2f, 0.25f);
             yield return Wait.FixedStep;
         }
+
+        if (mFirstFillRun == run)
+            mFirstFillRun = -1;
     }
 
     /// <summary>Tops the field up to the theme's target, within the item cap, in colour-group batches.</summary>
@@ -50,11 +74,13 @@ public sealed partial class GameCtrl
                 batches[batch].Value.Add(kind);
         }
 
-        theme.StartRoutine(GenerateFruitItemByInterval(batches));
+        if (theme.StartRoutine(GenerateFruitItemByInterval(batches)) != null)
+            mRefillsDropping++;
     }
 
     private IEnumerator GenerateFruitItemByInterval(List<KeyValuePair<int, List<S_FruitInfo>>> fruitInfo)
     {
+        var run = mLevelRun;
         var yAdd = ThemeCtrl.I.isOwnNextPos ? ScrollingSpawnRise : 0f;
         foreach (var (_, kinds) in fruitInfo)
         {
@@ -71,5 +97,9 @@ public sealed partial class GameCtrl
 
             yield return Wait.Seconds(RefillBatchInterval);
         }
+
+        // The theme, and this drop with it, outlives no level start: the start zeroed the count.
+        if (run == mLevelRun)
+            mRefillsDropping--;
     }
 }

@@ -28,20 +28,11 @@ public sealed partial class GameCtrl
     /// <summary>Seconds between two end-of-level bombs.</summary>
     public const float PassBombInterval = 0.03f;
 
-    /// <summary>Fruits of the first fill, one per physics step; fewer where the theme holds fewer (<see cref="FirstFillCount"/>).</summary>
-    public const int InitFruitCount = 40;
-
     /// <summary>Groups of this many fruits drop a line bomb, hit barriers and send the combo event.</summary>
     public const int ComboMinGroup = 4;
 
     /// <summary>Seconds between a big group's tap and its line bomb.</summary>
     public const float LineBombDelay = 0.24f;
-
-    /// <summary>Seconds between two refill batches.</summary>
-    public const float RefillBatchInterval = 0.1f;
-
-    /// <summary>How much higher refills drop on a scrolling theme, whose spawn point is the top of a tall field.</summary>
-    public const float ScrollingSpawnRise = 10f;
 
     private static readonly ServiceKey<GameCtrl> Slot = new(nameof(GameCtrl));
 
@@ -125,6 +116,7 @@ public sealed partial class GameCtrl
         mTrailsInFlight = 0;
         mClearingSeconds = 0f;
         mPassRecorded = false;
+        mRefillsDropping = 0;
 
         // Deliveries, trails and bombs still on their way belong to the level being left.
         mLevelRun++;
@@ -138,6 +130,7 @@ public sealed partial class GameCtrl
         FruitItemCtrl.I.Reset();
         BarrierItemCtrl.I.Reset();
         PropCtrl.I.Reset();
+        DeadFieldRemedy.I.Reset();
         var runtime = EngineRuntime.RequireCurrent();
         runtime.Physics.AutoStep = true;
         ThemeCtrl.I.newFruitId = string.Empty;

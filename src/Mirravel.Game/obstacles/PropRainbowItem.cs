@@ -43,7 +43,21 @@ public sealed class PropRainbowItem : HudPropItem
     public PropRainbowItem() => propType = E_PropType.Rainbow;
 
     /// <summary>Only a field with a live fruit of one of the level's kinds gives the rainbow something to take.</summary>
-    public override bool IsAvailable => LiveKinds().Count > 0;
+    /// <remarks>Asked a few times a second by the dead-field look, so it walks the records without a list of its own.</remarks>
+    public override bool IsAvailable
+    {
+        get
+        {
+            var fruits = FruitItemCtrl.I;
+            foreach (var kind in fruits.fruitInfo.Values)
+            {
+                if (fruits.fruitArr.TryGetValue(kind.typeId, out var list) && HasLiveFruit(list))
+                    return true;
+            }
+
+            return false;
+        }
+    }
 
     public override void TriggerEnd()
     {
@@ -124,11 +138,22 @@ public sealed class PropRainbowItem : HudPropItem
         {
             if (!field.fruitArr.TryGetValue(kind.typeId, out var list) || kinds.Contains(list))
                 continue;
-            if (list.Exists(n => !n.IsDestroyed && n.GetBehaviour<FruitItem>() is { isDie: false }))
+            if (HasLiveFruit(list))
                 kinds.Add(list);
         }
 
         return kinds;
+    }
+
+    private static bool HasLiveFruit(List<Node> list)
+    {
+        foreach (var node in list)
+        {
+            if (!node.IsDestroyed && node.GetBehaviour<FruitItem>() is { isDie: false })
+                return true;
+        }
+
+        return false;
     }
 
     private static void Launch(Flight flight, Vector3 start, FruitItem fruit, int taken)

@@ -62,4 +62,36 @@ public sealed class GameStartTests : IDisposable
 
         Assert.Equal(GameCtrl.FirstFillCount, FruitItemCtrl.I.GetAllFruit().Count);
     }
+
+    // What waits for the fruits to be in (the dead-field look) must see the pour end, and a pour
+    // cut short by the next level start must not keep the field pouring for ever.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFieldPoursUntilTheLastFruitOfTheFirstFillAndOfARefillIsIn(bool nextLevelMidRefill)
+    {
+        BehaviourTypes.Register(typeof(Theme).Assembly);
+        DataManager.Instance.isFirstGame = true;
+        _rig.Start(frames: 4);
+        var game = GameCtrl.I;
+        var field = FruitItemCtrl.I;
+        Assert.True(game.isFieldFilling);
+        Assert.True(_rig.Host.RunUntil(() => !game.isFieldFilling, 120));
+        Assert.Equal(GameCtrl.FirstFillCount, field.GetAllFruit().Count);
+
+        _rig.Run(2.0);
+        foreach (var fruit in field.GetAllFruit().Take(12))
+            field.PutTarget(fruit);
+        game.CheckGenerateFruitItem();
+        Assert.True(game.isFieldFilling);
+        if (nextLevelMidRefill)
+        {
+            _rig.Run(0.15);
+            GameData.I.lv = 1;
+            GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
+        }
+
+        Assert.True(_rig.Host.RunUntil(() => !game.isFieldFilling, 200));
+        Assert.Equal(nextLevelMidRefill ? GameCtrl.FirstFillCount : field.fruitNum, field.GetAllFruit().Count);
+    }
 }

@@ -10,8 +10,8 @@ public sealed partial class ShippedStringTableTests : I18nTestBase
 {
     // The keys the game's code looks up by name; the scan below finds the ones written as
     // literals, and these stay listed so a screen not yet written still finds its text; the combo
-    // banner builds its words' keys from its level.
-    private static readonly string[] KeysUsedInCode = ["locked", "item_num_count", "adErr", "ad_load_failed", "return gift", "Surprise Gift", "combo_0", "combo_1", "combo_2", "combo_3"];
+    // banner builds its words' keys from its level; the dead-field word is looked up by its constant.
+    private static readonly string[] KeysUsedInCode = ["locked", "item_num_count", "adErr", "ad_load_failed", "return gift", "Surprise Gift", "combo_0", "combo_1", "combo_2", "combo_3", Mirravel.Game.DeadFieldRemedy.WordKey];
 
     public ShippedStringTableTests() => UseShippedContent = true;
 
