@@ -68,7 +68,7 @@ internal static class LevelRunner
             Reward = run.RewardText,
             FrameSeconds = game.Host.FrameSeconds,
             StartUtc = BotGame.StartUtc,
-            Taps = [.. recorder.Taps],
+            Taps = [.. recorder.Taps.Where(t => t.Down <= report.EndFrame)],   // the popup's button belongs to the next level
             End = new ReplayEnd(report.EndFrame, report.Passed, report.Score, report.Stars),
         };
         Directory.CreateDirectory(run.RecordFolder!);

@@ -31,6 +31,25 @@ public sealed class ReplayTests : IDisposable
         Assert.NotEmpty(replay.Taps);
     }
 
+    /// <summary>
+    /// Level 27 on seed 2 is one whose end hung: bombs had knocked a fruit out through the wall, the
+    /// pass sent a trail after it that would have flown for minutes, and the level was never
+    /// recorded. Its replay must still reach the popup with its score. When the game's play has
+    /// changed on purpose, record it again: <c>autoplay --levels 27 --seed 2 --reward off --record DIR</c>.
+    /// </summary>
+    [Fact]
+    public void TheLevelWhoseEndOnceHungPlaysBackToItsPopUp()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Autoplay", "Replays", "level-027-seed-2.replay.json");
+        var replay = ReplayFile.Read(path, out var problem);
+        Assert.True(replay != null, problem);
+
+        var outcome = ReplayPlayer.PlayHeadless(replay);
+
+        Assert.True(outcome.Matches, outcome.Text + " (if the game's play changed on purpose, record this replay again)");
+        Assert.Contains("level 27 passed", outcome.Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AReplayWhoseTapComesLaterSaysTheStepWhereItParted()
     {
