@@ -68,23 +68,53 @@ public sealed class GreedyChooser
         return best;
     }
 
-    /// <summary>Whether the player can tap this node where it is: on the screen, under no button or window.</summary>
-    public static bool CanTap(Node node)
+    // Where a player's finger may land on a fruit: its middle, else around it, out to most of
+    // its size (a cherry pair's middle is the gap between its stalks).
+    private static readonly Vector2[] TapOffsets = MakeTapOffsets();
+
+    /// <summary>Whether the player can tap this node where it is: on the screen, under no button or window, with a point that picks it.</summary>
+    public static bool CanTap(Node node) => TapPoint(node) != null;
+
+    /// <summary>
+    /// A virtual-screen point where a tap picks this world node, as the player sees it: on the
+    /// screen, under no button or window, on its drawn shape; none when there is no such point.
+    /// </summary>
+    public static Vector2? TapPoint(Node node)
     {
         if (node.IsDestroyed || !node.ActiveInHierarchy)
-            return false;
+            return null;
         if (node.GetBehaviour<FruitItem>() is { isDie: true } || node.GetBehaviour<PropItem>() is { isDie: true })
-            return false;
+            return null;
         var runtime = EngineRuntime.RequireCurrent();
-        var screen = (runtime.MainCamera?.View ?? CameraView.Default).WorldToScreen(node.Position);
-        if (screen.X < 0f || screen.Y < 0f || screen.X > Screen.Width || screen.Y > Screen.Height)
-            return false;
-        return runtime.Ui.HitTest(screen) == null;
+        var view = runtime.MainCamera?.View ?? CameraView.Default;
+        var centre = node.Position;
+        foreach (var offset in TapOffsets)
+        {
+            var world = new Vector2(centre.X + offset.X, centre.Y + offset.Y);
+            var screen = view.WorldToScreen(new Vector3(world, 0f));
+            if (screen.X < 0f || screen.Y < 0f || screen.X > Screen.Width || screen.Y > Screen.Height)
+                continue;
+            if (runtime.Input.NodeAt(world) == node && runtime.Ui.HitTest(screen) == null)
+                return screen;
+        }
+
+        return null;
     }
 
-    /// <summary>Where a tap on a world node lands on the virtual screen.</summary>
-    public static Vector2 ScreenPoint(Node node) =>
-        (EngineRuntime.RequireCurrent().MainCamera?.View ?? CameraView.Default).WorldToScreen(node.Position);
+    private static Vector2[] MakeTapOffsets()
+    {
+        var offsets = new List<Vector2> { Vector2.Zero };
+        foreach (var radius in new[] { 0.15f, 0.3f, 0.45f })
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                var angle = MathF.PI * i / 4f;
+                offsets.Add(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+            }
+        }
+
+        return [.. offsets];
+    }
 
     private static bool Beats(int size, bool asked, S_FieldMove best)
     {

@@ -29,6 +29,7 @@ internal sealed class BotGame : IDisposable
         Level = level;
         var runtime = Host.Runtime;
         runtime.Logger.AddSink(Log);
+        BotArt.InstallInto(runtime);
         var settings = RewardServiceSettings.Load(runtime.Folders.Config, runtime.Logger).WithMode(reward) with { RandomSeed = seed };
         var names = new RewardServiceNames(VelmoraPlatformNames.Core, VelmoraPlatformNames.GameListener);
         _service = SimulatedRewardService.Register(runtime, names, settings, runtime.Clock, new ServiceScreens(runtime));

@@ -129,7 +129,7 @@ internal sealed class LevelBot
     }
 
     private static Vector2 PointOf(Node node) =>
-        node.GetBehaviourInParent<Canvas>() != null ? HeadlessHost.ScreenPointOf(node) : GreedyChooser.ScreenPoint(node);
+        node.GetBehaviourInParent<Canvas>() != null ? HeadlessHost.ScreenPointOf(node) : GreedyChooser.TapPoint(node) ?? HeadlessHost.ScreenPointOf(node);
 
     // A look at the field: long enough for the tap to act, then until the fruits rest.
     private void Settle()
