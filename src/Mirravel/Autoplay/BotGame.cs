@@ -49,7 +49,7 @@ internal sealed class BotGame : IDisposable
     public long Frame => Host.Frame;
 
     /// <summary>The first error the game logged, if any.</summary>
-    public string? FirstError => Host.Runtime.Logger.Errors.Skip(_errorsAtStart).FirstOrDefault();
+    public string? FirstError => Host.Runtime.Logger.Errors.Count > _errorsAtStart ? Host.Runtime.Logger.Errors.Skip(_errorsAtStart).FirstOrDefault() : null;
 
     /// <summary>The HUD, once the game scene is in.</summary>
     public Node? Hud => Host.Runtime.Scenes.ActiveScene.Find("UIRoot/UIGame");

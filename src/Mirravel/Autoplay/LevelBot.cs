@@ -31,6 +31,8 @@ internal sealed class LevelBot
     private readonly Random _random;
     private readonly GreedyChooser _chooser = new();
     private readonly List<Node> _tappable = [];
+    private int _level;
+    private double _startSeconds;
 
     public LevelBot(BotGame game, BotPolicy policy, int budget, int seed)
     {
@@ -41,8 +43,6 @@ internal sealed class LevelBot
         // The bot's own draws, apart from the game's one source, so choosing changes no fruit.
         _random = new Random(unchecked((seed * 7919) + game.Level) & int.MaxValue);
     }
-
-    private int _level;
 
     /// <summary>Plays <paramref name="level"/> (1-based), which the game is starting or has just started.</summary>
     public LevelReport Play(int level)
@@ -75,6 +75,7 @@ internal sealed class LevelBot
 
             if (taps >= _budget)
                 return Failed(LevelReport.BudgetSpent, taps, props, started);
+
             // A dead field is a dead field whoever plays: a random tap on a lone fruit is no move.
             var move = Choose();
             if (!move.exists || (_policy != BotPolicy.Greedy && !_chooser.Choose(_game.Hud).exists))
@@ -94,8 +95,6 @@ internal sealed class LevelBot
             Settle();
         }
     }
-
-    private double _startSeconds;
 
     // Frames until the HUD runs the chosen level and its first fill has landed; the frame it began, or -1.
     private long WaitForLevel()
