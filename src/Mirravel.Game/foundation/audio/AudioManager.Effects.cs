@@ -161,7 +161,7 @@ public sealed partial class AudioManager
         var clip = string.IsNullOrEmpty(fileName) ? null : mRuntime?.AudioClips.Get(fileName);
         audioClip = clip;
         if (clip == null)
-            Log.Warning(LOAD_FAILED + fileName);
+            NameMissing(fileName);
         return clip;
     }
 

@@ -26,7 +26,7 @@ public sealed partial class AudioManager
         var clip = string.IsNullOrEmpty(fileName) ? null : mRuntime?.AudioClips.Get(fileName);
         audioClip = clip;
         if (clip == null)
-            Log.Warning(LOAD_FAILED + fileName);
+            NameMissing(fileName);
         curAudioBGM.Clip = clip;
         var target = mVolumeBGM * Math.Max(0f, volume);
         curAudioBGM.Volume = fade ? 0f : target;

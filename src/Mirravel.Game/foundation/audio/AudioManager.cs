@@ -56,6 +56,9 @@ public sealed partial class AudioManager : Behaviour
     private float mVolumeBGM = 1f;
     private EngineRuntime? mRuntime;
 
+    // A missing clip is named once: the game plays some sounds with every fruit.
+    private readonly HashSet<string> mMissingNamed = [];
+
     /// <summary>
     /// The manager of the running game, made on first use on a node of its own, "[AudioManager]",
     /// that is kept across scene loads.
@@ -165,6 +168,12 @@ public sealed partial class AudioManager : Behaviour
     // A damaged or hand-edited file must not leave the game deaf or blaring: anything that is not
     // a volume from 0 to 1 is brought into that range, and a value that is no number at all
     // gives full volume, as a first start does.
+    private void NameMissing(string? fileName)
+    {
+        if (mMissingNamed.Add(fileName ?? string.Empty))
+            Log.Warning(LOAD_FAILED + fileName);
+    }
+
     private static float StoredVolume(PreferencesStore preferences, string key)
     {
         var stored = preferences.GetFloat(key, 1f);

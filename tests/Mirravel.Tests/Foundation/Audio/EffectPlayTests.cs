@@ -144,6 +144,11 @@ public sealed class EffectPlayTests : AudioTestBase
 
         Host.RunSeconds(0.2);
         Assert.Contains(AudioManager.LOAD_FAILED + name, LogLines.Lines);
+
+        // Asked again, the same missing clip is not named a second time: some sounds come with every fruit.
+        Audio.Play(name, 1f);
+        Host.RunSeconds(0.2);
+        Assert.Single(LogLines.Lines, l => l == AudioManager.LOAD_FAILED + name);
         Assert.Empty(Sound.Plays);
         Assert.Empty(Host.Runtime.Logger.Errors);
         Assert.Empty(Host.Runtime.Scenes.ActiveScene.Roots);
