@@ -90,7 +90,7 @@ public sealed partial class DesktopHost : IDisposable
 
         var frames = 0;
         var nextFrame = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose() && !Runtime.System.IsQuitRequested && !_quitSignalled)
+        while (!_input.CloseAsked && !Runtime.System.IsQuitRequested && !_quitSignalled)
         {
             _textures.FinishUploads();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

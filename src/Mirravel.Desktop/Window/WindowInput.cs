@@ -11,6 +11,8 @@ namespace Mirravel.Desktop;
 /// arrives as a press and a release, in order, each at the place it happened; the frame then
 /// hands them to the game together. (A press and a release that land in the same poll cannot be
 /// told apart from no click at all: the library compares states, not events.)
+/// The close request is kept the same way: each poll overwrites the library's flag with what
+/// that poll saw, so a close seen by any poll but the last would otherwise be lost.
 /// </summary>
 public sealed class WindowInput
 {
@@ -20,9 +22,16 @@ public sealed class WindowInput
     private bool _backAsked;
     private bool _resized;
 
+    /// <summary>The window was asked to close (its close button, the window manager) by any poll so far.</summary>
+    public bool CloseAsked { get; private set; }
+
+    /// <summary>Keeps a close request the last event poll saw; the next poll would forget it.</summary>
+    public void ReadClose() => CloseAsked |= Raylib.WindowShouldClose();
+
     /// <summary>Reads what the last event poll saw.</summary>
     public void Read()
     {
+        ReadClose();
         Observe(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition());
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         _fullscreenAsked |= Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && alt);
