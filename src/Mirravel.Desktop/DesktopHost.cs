@@ -64,7 +64,9 @@ public sealed partial class DesktopHost : IDisposable
         var fonts = Task.Run(_fonts.WarmUp);
         var art = PaintStartupArt(_settings);
         var loading = _options.StartLoading?.Invoke() ?? Task.CompletedTask;
-        if (OpenWindow() is { } noWindow)
+        var noWindow = OpenWindow();
+        DisplayCheck.Release();
+        if (noWindow != null)
             return WindowFailed(noWindow, audio, fonts);
         FitWindowToMonitor();
         Raylib.SetWindowMinSize(270, 480);

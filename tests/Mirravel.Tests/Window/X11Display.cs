@@ -6,6 +6,7 @@ namespace Mirravel.Tests.Window;
 /// The test's own connection to the X display, to act as a window manager would: find a
 /// process's window and ask it to close (the WM_DELETE_WINDOW message a title bar's close
 /// button sends). Under Xvfb no window manager runs, so the message goes straight to the window.
+/// Held open, it also keeps the server from resetting while a window in the test process opens.
 /// </summary>
 internal sealed unsafe partial class X11Display : IDisposable
 {
@@ -22,9 +23,16 @@ internal sealed unsafe partial class X11Display : IDisposable
 
     private readonly nint _display;
 
+    /// <summary>Connects to the display in DISPLAY, waiting out a reset: a server whose last client has just left refuses connections for a moment.</summary>
     public X11Display()
     {
-        _display = XOpenDisplay(null);
+        for (var attempt = 0; _display == 0 && attempt < 40; attempt++)
+        {
+            if (attempt > 0)
+                Thread.Sleep(50);
+            _display = XOpenDisplay(null);
+        }
+
         if (_display == 0)
             throw new InvalidOperationException($"The display {Environment.GetEnvironmentVariable("DISPLAY")} does not answer.");
     }
