@@ -33,7 +33,7 @@ public sealed partial class DesktopHost : IDisposable
         var folders = options.Folders ?? UserFolders.ForCurrentUser();
         Runtime = new EngineRuntime(new EngineOptions { Clock = new RealClock(), Seed = options.Seed, Folders = folders });
         Runtime.Logger.AddSink(new ConsoleLogSink());
-        _fileLog = new FileLogSink(folders.State, Runtime.Clock);
+        _fileLog = new FileLogSink(folders.State, Runtime.Clock) { MinimumLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info };
         Runtime.Logger.AddSink(_fileLog);
 
         // The window owns the process: start-up work begun before it existed logs to it too.

@@ -38,4 +38,7 @@ public sealed class DesktopHostOptions
 
     /// <summary>Loads the pictures (into the sprite library and the textures) and the sounds, once the window and device are open.</summary>
     public Action<EngineRuntime, TextureStore>? LoadContent { get; init; }
+
+    /// <summary>The log file keeps debug lines too: each saved record's text, each call into the reward service, the sound library's probing.</summary>
+    public bool DebugLog { get; init; }
 }

@@ -17,15 +17,18 @@ internal static class Verbs
 
         var rewardOption = RewardOption.Create();
         var startOption = NumberOption.Whole("--level", "levels", "Start at this level (1-based) instead of the player's own; progress moves only past the player's level.", minimum: 1, fallback: 0);
+        var debugLogOption = new Option<bool>("--debug-log") { Description = "Keep debug lines in the log file too: each saved record's text, each call into the reward service, the sound library's probing." };
         var root = new RootCommand("Mirravel: a casual physics puzzle game.");
         root.Add(rewardOption);
         root.Add(startOption);
-        root.SetAction(result => Play(Game.SceneNames.UILoading, result.GetValue(rewardOption), result.GetValue(startOption)));
+        root.Add(debugLogOption);
+        root.SetAction(result => Play(Game.SceneNames.UILoading, result.GetValue(rewardOption), result.GetValue(startOption), result.GetValue(debugLogOption)));
 
         var play = new Command("play", "Play the game in a window (the default).");
         play.Add(rewardOption);
         play.Add(startOption);
-        play.SetAction(result => Play(Game.SceneNames.UILoading, result.GetValue(rewardOption), result.GetValue(startOption)));
+        play.Add(debugLogOption);
+        play.SetAction(result => Play(Game.SceneNames.UILoading, result.GetValue(rewardOption), result.GetValue(startOption), result.GetValue(debugLogOption)));
         root.Add(play);
 
         var sceneOption = new Option<string>("--scene") { Description = "The scene to draw: " + string.Join(", ", ScreenshotVerb.SceneNames), DefaultValueFactory = _ => TextSampleScene.Name };
@@ -59,7 +62,7 @@ internal static class Verbs
         return root.Parse(args).Invoke();
     }
 
-    private static int Play(string scene, RewardMode? reward, int startLevel)
+    private static int Play(string scene, RewardMode? reward, int startLevel, bool debugLog)
     {
         var folders = UserFolders.ForCurrentUser();
         var content = new ContentLoad(folders);
@@ -78,6 +81,7 @@ internal static class Verbs
             StartLoading = content.Start,
             LoadContent = content.Install,
             Pictures = GamePictures.Startup,
+            DebugLog = debugLog,
         });
         return host.Run();
     }
