@@ -40,6 +40,7 @@ public sealed partial class DesktopHost : IDisposable
         Runtime.MakeCurrentForProcess();
         _settings = WindowSettings.Load(folders.Data);
         _textures.PaintedSource = Runtime.Sprites.TakePaintedTexture;
+        Runtime.Sprites.ReportsMissing = true;   // the window paints every atlas: one it lacks is a fault to hear of
     }
 
     public EngineRuntime Runtime { get; }
