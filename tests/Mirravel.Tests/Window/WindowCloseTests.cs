@@ -29,7 +29,7 @@ public sealed class WindowCloseTests : IDisposable
         // The store reaches the disk at the end of a frame that changed it: once the loading screen
         // has passed, the game's first frames write the player's record.
         var preferences = Path.Combine(_run.DataFolder, PreferencesStore.FileName);
-        var window = 0ul;
+        var window = 0u;
         var until = DateTime.UtcNow + TimeSpan.FromMinutes(1);
         while ((window == 0 || !Holds(preferences, "GAMEDataSave")) && !game.HasExited && DateTime.UtcNow < until)
         {
