@@ -72,12 +72,13 @@ public sealed partial class DesktopHost
             WindowIcon.Set(icon);
         using var splash = new SplashScreen(picture, _options.Pictures?.ProgressCentre ?? SplashScreen.DefaultProgressCentre);
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !_quitSignalled)
+        while (!_input.CloseAsked && !_quitSignalled)
         {
             // One frame at least, even on a warm start: the uploads after it take a moment too.
             if (_options.SplashOnly ? frames >= (_options.Frames ?? 1) : frames > 0 && loading.IsCompleted)
                 break;
-            splash.DrawFrame(Raylib.GetTime());
+            splash.DrawFrame(Raylib.GetTime());   // presenting polls the window's events
+            _input.ReadClose();
             if (frames == 0)
                 _fileLog.Write(LogLevel.Info, $"First picture {SinceProcessStart():F0} ms after start.");
             frames++;

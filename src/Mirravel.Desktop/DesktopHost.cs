@@ -35,13 +35,14 @@ public sealed partial class DesktopHost : IDisposable
         IClock clock = options.FixedFrameSeconds is { } ? _fixedClock = new ManualClock(options.StartUtc) : new RealClock();
         Runtime = new EngineRuntime(new EngineOptions { Clock = clock, Seed = options.Seed, Folders = folders });
         Runtime.Logger.AddSink(new ConsoleLogSink());
-        _fileLog = new FileLogSink(folders.State, Runtime.Clock);
+        _fileLog = new FileLogSink(folders.State, Runtime.Clock) { MinimumLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info };
         Runtime.Logger.AddSink(_fileLog);
 
         // The window owns the process: start-up work begun before it existed logs to it too.
         Runtime.MakeCurrentForProcess();
         _settings = WindowSettings.Load(folders.Data);
         _textures.PaintedSource = Runtime.Sprites.TakePaintedTexture;
+        Runtime.Sprites.ReportsMissing = true;   // the window paints every atlas: one it lacks is a fault to hear of
     }
 
     public EngineRuntime Runtime { get; }
@@ -66,7 +67,9 @@ public sealed partial class DesktopHost : IDisposable
         var fonts = Task.Run(_fonts.WarmUp);
         var art = PaintStartupArt(_settings);
         var loading = _options.StartLoading?.Invoke() ?? Task.CompletedTask;
-        if (OpenWindow() is { } noWindow)
+        var noWindow = OpenWindow();
+        DisplayCheck.Release();
+        if (noWindow != null)
             return WindowFailed(noWindow, audio, fonts);
         FitWindowToMonitor();
         Raylib.SetWindowMinSize(270, 480);
@@ -92,7 +95,7 @@ public sealed partial class DesktopHost : IDisposable
 
         var frames = 0;
         var nextFrame = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose() && !Runtime.System.IsQuitRequested && !_quitSignalled)
+        while (!_input.CloseAsked && !Runtime.System.IsQuitRequested && !_quitSignalled)
         {
             _textures.FinishUploads();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -56,4 +56,7 @@ public sealed class DesktopHostOptions
 
     /// <summary>The mouse does not reach the game: a replay plays its own taps.</summary>
     public bool IgnorePlayerInput { get; init; }
+
+    /// <summary>The log file keeps debug lines too: each saved record's text, each call into the reward service, the sound library's probing.</summary>
+    public bool DebugLog { get; init; }
 }

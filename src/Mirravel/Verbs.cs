@@ -20,6 +20,7 @@ internal static class Verbs
         var startOption = NumberOption.Whole("--level", "levels", "Start at this level (1-based) instead of the player's own; progress moves only past the player's level.", minimum: 1, fallback: 0);
         var recordOption = new Option<string?>("--record") { Description = "Play as a new player (a profile of its own, gone afterwards) on a frame-exact clock, and write a replay of each passed level into this folder." };
         var seedOption = NumberOption.Whole("--seed", "seeds", "The seed of the game's random source (with --record: 1 unless given).", minimum: 0, fallback: -1);
+        var debugLogOption = new Option<bool>("--debug-log") { Description = "Keep debug lines in the log file too: each saved record's text, each call into the reward service, the sound library's probing." };
         var root = new RootCommand("Mirravel: a casual physics puzzle game.");
         var play = new Command("play", "Play the game in a window (the default).");
         foreach (var command in new Command[] { root, play })
@@ -28,11 +29,12 @@ internal static class Verbs
             command.Add(startOption);
             command.Add(recordOption);
             command.Add(seedOption);
+            command.Add(debugLogOption);
             command.SetAction(result =>
             {
                 var seed = result.GetValue(seedOption);
                 if (result.GetValue(recordOption) is not { Length: > 0 } folder)
-                    return Play(Game.SceneNames.UILoading, result.GetValue(rewardOption), result.GetValue(startOption), seed);
+                    return Play(Game.SceneNames.UILoading, result.GetValue(rewardOption), result.GetValue(startOption), seed, result.GetValue(debugLogOption));
                 var session = new WindowSession(seed < 0 ? 1 : seed, Math.Max(1, result.GetValue(startOption)), result.GetValue(rewardOption) ?? RewardMode.Sim);
                 return session.Record(Path.GetFullPath(folder));
             });
@@ -75,7 +77,7 @@ internal static class Verbs
         return root.Parse(args).Invoke();
     }
 
-    private static int Play(string scene, RewardMode? reward, int startLevel, int seed)
+    private static int Play(string scene, RewardMode? reward, int startLevel, int seed, bool debugLog)
     {
         var folders = UserFolders.ForCurrentUser();
         var content = new ContentLoad(folders);
@@ -95,6 +97,7 @@ internal static class Verbs
             LoadContent = content.Install,
             Pictures = GamePictures.Startup,
             Seed = seed < 0 ? null : seed,
+            DebugLog = debugLog,
         });
         return host.Run();
     }

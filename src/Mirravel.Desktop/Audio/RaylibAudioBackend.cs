@@ -27,6 +27,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>A backend on the default device, or the silent one when there is no device.</summary>
     public static IAudioBackend Open(IClock clock)
     {
+        NativeLog.HearSoundLibraryHere();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
             return new RaylibAudioBackend();

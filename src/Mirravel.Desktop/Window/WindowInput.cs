@@ -11,34 +11,52 @@ namespace Mirravel.Desktop;
 /// arrives as a press and a release, in order, each at the place it happened; the frame then
 /// hands them to the game together. (A press and a release that land in the same poll cannot be
 /// told apart from no click at all: the library compares states, not events.)
+/// The close request is kept the same way: each poll overwrites the library's flag with what
+/// that poll saw, so a close seen by any poll but the last would otherwise be lost.
 /// </summary>
 public sealed class WindowInput
 {
     private readonly List<(PointerAction Action, Vector2 Window)> _pointer = [];
     private Vector2 _lastPosition = new(float.NaN, float.NaN);
+    private bool _onScreen = true;
     private bool _fullscreenAsked;
     private bool _backAsked;
     private bool _resized;
 
+    /// <summary>The window was asked to close (its close button, the window manager) by any poll so far.</summary>
+    public bool CloseAsked { get; private set; }
+
+    /// <summary>Keeps a close request the last event poll saw; the next poll would forget it.</summary>
+    public void ReadClose() => CloseAsked |= Raylib.WindowShouldClose();
+
     /// <summary>Reads what the last event poll saw.</summary>
     public void Read()
     {
-        Observe(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition());
+        ReadClose();
+        Observe(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition(), Raylib.IsCursorOnScreen());
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         _fullscreenAsked |= Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && alt);
         _backAsked |= Raylib.IsKeyPressed(KeyboardKey.Escape);
         _resized |= Raylib.IsWindowResized();
     }
 
-    /// <summary>One poll's mouse: its button edges and where the pointer is, in window pixels.</summary>
-    public void Observe(bool pressed, bool released, Vector2 window)
+    /// <summary>One poll's mouse: its button edges, where the pointer is, in window pixels, and whether it is over the window.</summary>
+    public void Observe(bool pressed, bool released, Vector2 window, bool onScreen = true)
     {
+        var acted = true;
         if (pressed)
             _pointer.Add((PointerAction.Press, window));
         else if (released)
             _pointer.Add((PointerAction.Release, window));
-        else if (window != _lastPosition && !float.IsNaN(_lastPosition.X))
-            AddMove(window);
+        else if ((window != _lastPosition && !float.IsNaN(_lastPosition.X)) || (onScreen && !_onScreen))
+            AddMove(window);   // back over the window at the place it left is a move too: the game hears it is back
+        else
+            acted = false;
+
+        // Whatever happened out there (a drag past the edge, a release), the game is left knowing the pointer is away.
+        if (!onScreen && (_onScreen || acted))
+            _pointer.Add((PointerAction.Leave, window));
+        _onScreen = onScreen;
         _lastPosition = window;
     }
 
@@ -76,6 +94,9 @@ public sealed class WindowInput
                     break;
                 case PointerAction.Release:
                     input.Release(point);
+                    break;
+                case PointerAction.Leave:
+                    input.Leave();
                     break;
                 default:
                     input.Move(point);

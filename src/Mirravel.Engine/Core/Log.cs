@@ -4,6 +4,8 @@ namespace Mirravel.Engine;
 
 public enum LogLevel
 {
+    /// <summary>Detail for whoever is chasing a fault (a saved record's whole text, each call into the reward service); the log file keeps it only when asked to.</summary>
+    Debug,
     Info,
     Warning,
     Error,
@@ -79,21 +81,34 @@ public sealed class Logger
 /// <summary>Console output, for the verbs and the window.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+    /// <summary>Lines below this level are left out.</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
     public void Write(LogLevel level, string message)
     {
+        if (level < MinimumLevel)
+            return;
         var writer = level == LogLevel.Info ? Console.Out : Console.Error;
         writer.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
     }
 }
 
-/// <summary>Keeps lines in memory, for tests.</summary>
+/// <summary>Keeps lines in memory, every level, for tests.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<string> _lines = [];
+    private readonly List<LogLevel> _levels = [];
 
     public IReadOnlyList<string> Lines => _lines;
 
-    public void Write(LogLevel level, string message) => _lines.Add(message);
+    /// <summary>The level each of <see cref="Lines"/> was written at.</summary>
+    public IReadOnlyList<LogLevel> Levels => _levels;
+
+    public void Write(LogLevel level, string message)
+    {
+        _lines.Add(message);
+        _levels.Add(level);
+    }
 
     public bool Contains(string text) => _lines.Exists(l => l.Contains(text, StringComparison.Ordinal));
 }
@@ -102,6 +117,8 @@ public sealed class MemoryLogSink : ILogSink
 public static class Log
 {
     private static readonly ConsoleLogSink Fallback = new();
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 

@@ -7,6 +7,9 @@ public enum PointerAction
     Press,
     Move,
     Release,
+
+    /// <summary>The pointer went off the screen (out of the window); it has no new place.</summary>
+    Leave,
 }
 
 /// <summary>A pointer happening: where on the virtual screen and, for world hits, where in the world.</summary>

@@ -7,7 +7,8 @@ namespace Mirravel.Engine;
 /// virtual-screen points; at the start of each frame they are applied in the order they came:
 /// the state queries below change, each press and release is tested against the UI once, and
 /// one the UI did not take goes to the collider under it (through the runtime's camera), whose
-/// node's behaviours hear it through the pointer handler interfaces.
+/// node's behaviours hear it through the pointer handler interfaces. A host whose pointer can
+/// go away (the mouse out of the window) says so with <see cref="Leave"/>.
 /// </summary>
 public sealed class PointerInput
 {
@@ -35,6 +36,12 @@ public sealed class PointerInput
     /// <summary>The last known pointer position on the virtual screen.</summary>
     public Vector2 Position { get; private set; }
 
+    /// <summary>
+    /// Whether the pointer is on the screen: false from a <see cref="Leave"/> until its next press,
+    /// move or release. <see cref="Position"/> then still says where it was last, not where it is.
+    /// </summary>
+    public bool IsInside { get; private set; } = true;
+
     /// <summary>Finds the node under a world point; the physics world sets it.</summary>
     public Func<Vector2, Node?>? WorldPicker { get; set; }
 
@@ -56,6 +63,9 @@ public sealed class PointerInput
 
     public void Release(Vector2 screen) => _queue.Enqueue(new PointerEvent(PointerAction.Release, screen, default));
 
+    /// <summary>The pointer has gone off the screen; what hovers under it should stop showing.</summary>
+    public void Leave() => _queue.Enqueue(new PointerEvent(PointerAction.Leave, Position, default));
+
     /// <summary>
     /// Hears every press and release as the frame applies it, before anything reacts to it: a
     /// replay recorder writes down the frame and the point, so playing them back in the same
@@ -69,6 +79,13 @@ public sealed class PointerInput
         WentUp = false;
         while (_queue.TryDequeue(out var queued))
         {
+            if (queued.Action == PointerAction.Leave)
+            {
+                IsInside = false;
+                continue;
+            }
+
+            IsInside = true;
             var view = _runtime.MainCamera?.View ?? CameraView.Default;
             var world = view.ScreenToWorld(queued.Screen);
             var pointer = queued with { World = world };

@@ -46,8 +46,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public long MaxBytes { get; }
 
+    /// <summary>Lines below this level are left out: debug lines only go to a log asked for them.</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
     public void Write(LogLevel level, string message)
     {
+        if (level < MinimumLevel)
+            return;
         var line = string.Create(CultureInfo.InvariantCulture, $"{_clock.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {level,-7} {message}\n");
         var bytes = Utf8.GetBytes(line);
 

@@ -5,8 +5,26 @@ public sealed class SpriteLibrary
 {
     private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RgbaPicture> _paintedTextures = new(StringComparer.Ordinal);
+    private readonly HashSet<(string Atlas, string Sprite)> _reportedMissing = [];
 
     public IEnumerable<SpriteAtlas> Atlases => _atlases.Values;
+
+    /// <summary>
+    /// Whether a sprite the game asks for and does not find is worth a warning: so where the art is
+    /// painted (the window). A host that paints none (the headless one) leaves it off, or every
+    /// fruit of every level would say its sprite is missing.
+    /// </summary>
+    public bool ReportsMissing { get; set; }
+
+    /// <summary>
+    /// Warns that a sprite is missing, the first time it is asked for: a fruit kind without its
+    /// sprite is one fault however many of its fruits are on the field. Nothing without <see cref="ReportsMissing"/>.
+    /// </summary>
+    public void ReportMissing(string atlas, string sprite, string warning)
+    {
+        if (ReportsMissing && _reportedMissing.Add((atlas, sprite)))
+            Log.Warning(warning);
+    }
 
     public void Add(SpriteAtlas atlas) => _atlases[atlas.Name] = atlas;
 

@@ -5,7 +5,8 @@ namespace Mirravel.Game;
 /// <summary>
 /// Desktop play: the fruit under the mouse outlines the group a click would collect, so a player
 /// sees the move before making it. Nothing is outlined over the HUD, over a lone fruit, over a
-/// fruit already being collected, or once the level's tasks are complete.
+/// fruit already being collected, once the level's tasks are complete, or while the mouse is
+/// outside the window (its last place there is no longer where the player points).
 /// </summary>
 /// <remarks>
 /// Lifecycle: the theme adds it to its root; every LateUpdate compares the group under the
@@ -50,7 +51,7 @@ public sealed class FruitHoverOutline : Behaviour
         if (runtime == null || GameCtrl.I.isTaskComplete)
             return null;
         var input = runtime.Input;
-        if (input.IsOverUi)
+        if (!input.IsInside || input.IsOverUi)
             return null;
         var view = runtime.MainCamera?.View ?? CameraView.Default;
         var world = view.ScreenToWorld(input.Position);

@@ -45,7 +45,7 @@ public sealed class ThemeBackground : Behaviour
         }
 
         if (sprite == null)
-            Log.Warning($"ThemeBackground: there is no painted background '{name}' nor any to borrow; the plain sky shows instead");
+            sprites?.ReportMissing(name, name, $"ThemeBackground: there is no painted background '{name}' nor any to borrow; the plain sky shows instead");
         imgBg.Sprite = sprite;
         imgBg.Node.SetActive(sprite != null);
     }

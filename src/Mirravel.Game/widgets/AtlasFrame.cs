@@ -112,7 +112,8 @@ public abstract class AtlasFrame : Behaviour
         {
             if (defaultSprite != null)
                 return string.Empty;
-            Log.Warning($"{Node.Path}: atlas '{Atlas?.Name ?? atlasName}' has no frame '{name}'");
+            var atlasShown = Atlas?.Name ?? atlasName;
+            (Runtime ?? EngineRuntime.Current)?.Sprites.ReportMissing(atlasShown, name, $"{Node.Path}: atlas '{atlasShown}' has no frame '{name}'");
         }
 
         ShownSprite = found;

@@ -30,6 +30,22 @@ public sealed class FileLogSinkTests
         Assert.StartsWith("2026-01-01T12:00:49.500Z Warning line 99", lines[^1], StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(LogLevel.Info, "Info    saved|Warning no sound")]
+    [InlineData(LogLevel.Debug, "Debug   {\"lv\":3}|Info    saved|Warning no sound")]
+    public void Debug_lines_reach_the_file_only_when_it_asks_for_them(LogLevel minimum, string expected)
+    {
+        using var folder = new TempFolder();
+        using (var sink = new FileLogSink(folder.Root, new ManualClock(), Limit) { MinimumLevel = minimum })
+        {
+            sink.Write(LogLevel.Debug, "{\"lv\":3}");
+            sink.Write(LogLevel.Info, "saved");
+            sink.Write(LogLevel.Warning, "no sound");
+        }
+
+        Assert.Equal(expected, string.Join('|', File.ReadAllLines(Path.Combine(folder.Root, FileLogSink.FileName)).Select(l => l[25..])));
+    }
+
     [Fact]
     public void A_new_run_appends_and_counts_the_lines_already_in_the_file()
     {

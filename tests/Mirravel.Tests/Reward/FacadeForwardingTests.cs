@@ -1,3 +1,4 @@
+using Mirravel.Engine;
 using OverSeaSDK;
 
 namespace Mirravel.Tests.Reward;
@@ -55,7 +56,7 @@ public sealed class FacadeForwardingTests : RewardRig
         Assert.Equal(call == null ? [] : new[] { call }, made);
         Assert.Equal(answer, result);
         if (line != null)
-            Assert.Contains(line, Log.Lines);
+            Assert.Contains((line, LogLevel.Debug), Log.Lines.Zip(Log.Levels));   // the service logs the events; the facade's echo is detail
         Assert.Empty(PlatformErrors);
     }
 

@@ -28,7 +28,22 @@ public sealed class RecordingListener(string interfaceName) : PlatformListenerPr
 
     public void cL(string a, string b, string c) => Note("cL", a, b, c);
 
-    public void nI(string message) => Note("nI", message);
+    /// <summary>
+    /// A message whose call waits, once it has begun (<c>Entered</c>), until <c>Release</c> is set:
+    /// the service's worker is busy meanwhile, so whatever is posted then is due together when it looks next.
+    /// </summary>
+    public (string Message, ManualResetEventSlim Entered, ManualResetEventSlim Release)? Hold { get; set; }
+
+    public void nI(string message)
+    {
+        if (Hold is { } hold && hold.Message == message)
+        {
+            hold.Entered.Set();
+            hold.Release.Wait(TimeSpan.FromSeconds(30));
+        }
+
+        Note("nI", message);
+    }
 
     public void oWS(bool available) => Note("oWS", available);
 

@@ -22,13 +22,22 @@ public sealed class ThreadTests
         using var rig = new ServiceRig(new RewardServiceSettings { RandomSeed = 5, CashRewardDelaySeconds = 2, StartCoins = 6000, ManyThreads = true });
 
         PlayEveryReport(rig);
+
+        // The burst is posted while the worker is busy with another call: posted one by one while
+        // it was idle, the first could be taken alone, before the rest were there.
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        rig.Listener.Hold = ("hold", entered, release);
+        rig.Service.NotifyInform("hold");
+        Assert.True(entered.Wait(TimeSpan.FromSeconds(30)), "the held message never reached the listener");
         for (var i = 0; i < 8; i++)
             rig.Service.NotifyInform("burst " + i);
+        release.Set();
         rig.Service.WaitUntilIdle();
 
-        var expected = new[] { "lCB", "uB", "hP", "uB", "oR", "cICB", "cL", "nI", "oWS", "uB", "hCTX" }.Concat(Enumerable.Repeat("nI", 8));
+        var expected = new[] { "lCB", "uB", "hP", "uB", "oR", "cICB", "cL", "nI", "oWS", "uB", "hCTX", "nI" }.Concat(Enumerable.Repeat("nI", 8));
         Assert.Equal(expected.Order(), rig.Listener.Methods.Order());
-        Assert.Equal(Enumerable.Range(0, 8).Select(i => "burst " + i), rig.Listener.Of("nI").Skip(1).Select(c => c.Text(0)).Order());
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => "burst " + i), rig.Listener.Of("nI").Skip(2).Select(c => c.Text(0)).Order());
         Assert.DoesNotContain(rig.Listener.Calls, c => c.ThreadId == Environment.CurrentManagedThreadId || c.ThreadId == rig.Service.WorkerThreadId);
 
         // The burst was due at one moment, so its calls were made by threads that were all alive together.

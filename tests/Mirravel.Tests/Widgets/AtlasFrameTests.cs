@@ -18,6 +18,7 @@ public sealed class AtlasFrameTests : IDisposable
         foreach (var (name, size) in new[] { ("fruit_0", 40), ("fruit_3", 60), ("fruit_7", 80), ("fruit_99999", 100) })
             _fruits.Add(new Sprite(name, "fruits", 0, 0, size, size, new Vector2(0.5f, 0.5f)));
         _rig.Runtime.Sprites.Add(_fruits);
+        _rig.Runtime.Sprites.ReportsMissing = true;   // as the window, which paints its art
     }
 
     public void Dispose()
@@ -80,7 +81,7 @@ public sealed class AtlasFrameTests : IDisposable
 
         Assert.Equal("fruit_42", frame.frameName);
         Assert.Same(fallback ? _fruits.GetSprite("fruit_3") : null, Shown(frame));
-        Assert.Equal(fallback ? 0 : 2, _rig.Warnings("atlas 'fruits' has no frame 'fruit_42'"));
+        Assert.Equal(fallback ? 0 : 1, _rig.Warnings("atlas 'fruits' has no frame 'fruit_42'"));   // asked for twice, one fault
     }
 
     [Theory]

@@ -16,14 +16,23 @@ internal sealed class LabelRig : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly FontSet _fonts = new();
     private readonly TextShaper _shaper = new();
+    private readonly X11Display _display;
 
     public LabelRig()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("The window tests need a display: run them under xvfb-run, as scripts/test.sh does.");
+
+        // The last test's window was perhaps the server's only client, and a server resets when its last
+        // client leaves: the window library's connection would be refused during the reset, and the
+        // library goes on to draw through the last window's unloaded driver. A connection of our own,
+        // made first and held, waits the reset out and keeps another from starting.
+        _display = new X11Display();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "label test");
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The test's hidden window did not open.");
         Layout = new TextLayout(_fonts, _shaper);
         Canvas = Engine.Canvas.Create("Canvas");
     }
@@ -119,6 +128,7 @@ internal sealed class LabelRig : IDisposable
     public void Dispose()
     {
         Raylib.CloseWindow();
+        _display.Dispose();
         _shaper.Dispose();
         _fonts.Dispose();
         _host.Dispose();

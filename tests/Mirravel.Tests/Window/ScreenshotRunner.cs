@@ -6,6 +6,9 @@ namespace Mirravel.Tests.Window;
 /// <summary>Runs the game's screenshot verb in a real window and reads the picture back.</summary>
 internal static class ScreenshotRunner
 {
+    /// <summary>The cache the windows of the tests share: the painted art and the sounds are the same for all, and made once.</summary>
+    public static string SharedCache => Path.Combine(Path.GetTempPath(), "mirravel-test-home", ".cache");
+
     public static SKBitmap Take(string scene, int frames = 10)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -22,7 +25,7 @@ internal static class ScreenshotRunner
             start.Environment["XDG_DATA_HOME"] = Path.Combine(run, "data");
             start.Environment["XDG_STATE_HOME"] = Path.Combine(run, "state");
             start.Environment["XDG_CONFIG_HOME"] = Path.Combine(run, "config");
-            start.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "mirravel-test-home", ".cache");
+            start.Environment["XDG_CACHE_HOME"] = SharedCache;
             var program = Path.Combine(AppContext.BaseDirectory, "Mirravel.dll");
             foreach (var arg in new[] { program, "screenshot", "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--out", output })
                 start.ArgumentList.Add(arg);
@@ -44,8 +47,8 @@ internal static class ScreenshotRunner
         }
     }
 
-    // A sound device that discards what it hears, so the real audio path runs on machines without a sound card.
-    private static string NullSoundHome(string run)
+    /// <summary>A home whose sound device discards what it hears, so the real audio path runs on machines without a sound card.</summary>
+    public static string NullSoundHome(string run)
     {
         var home = Path.Combine(run, "home");
         Directory.CreateDirectory(home);

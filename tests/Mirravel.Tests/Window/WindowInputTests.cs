@@ -45,6 +45,25 @@ public sealed class WindowInputTests : IDisposable
         Assert.Equal(heard, string.Join(",", fruit.Heard));
     }
 
+    // polls as above, in lower case when the poll found the pointer off the window; @x is past the window's edge.
+    [Theory]
+    [InlineData("M@a M@f m@f", false)]        // left over the edge with no move reported past it
+    [InlineData("M@f m@x m@x", false)]        // moved out, and on out there
+    [InlineData("M@f m@f M@f", true)]         // back in at the very place it left
+    [InlineData("M@f m@x M@a", true)]         // back in somewhere else
+    [InlineData("P@f m@x r@x", false)]        // dragged out and let go outside
+    [InlineData("M@f m@x", false, "M@f", true)]   // left in one frame, back in the next
+    public void TheGameHearsWhetherThePointerIsOverTheWindow(string polls, bool inside, string? nextFrame = null, bool insideNext = false)
+    {
+        var input = new WindowInput();
+        Deliver(input, polls);
+        Assert.Equal(inside, _host.Runtime.Input.IsInside);
+        if (nextFrame == null)
+            return;
+        Deliver(input, nextFrame);
+        Assert.Equal(insideNext, _host.Runtime.Input.IsInside);
+    }
+
     [Fact]
     public void WhatWasDeliveredIsNotDeliveredAgain()
     {
@@ -58,5 +77,17 @@ public sealed class WindowInputTests : IDisposable
         _host.Step();
         Assert.False(_host.Runtime.Input.WentDown);
         Assert.True(_host.Runtime.Input.IsDown);
+    }
+
+    private void Deliver(WindowInput input, string polls)
+    {
+        foreach (var poll in polls.Split(' '))
+        {
+            var at = poll[^1] switch { 'f' => OnFruit, 'x' => new Vector2(-30, 400), _ => Away };
+            input.Observe(char.ToUpperInvariant(poll[0]) == 'P', char.ToUpperInvariant(poll[0]) == 'R', at, onScreen: char.IsUpper(poll[0]));
+        }
+
+        input.Deliver(_host.Runtime.Input, Box);
+        _host.Step();
     }
 }

@@ -26,12 +26,12 @@ public sealed partial class SaveManager : Singleton<SaveManager>
     /// </summary>
     public static string GetSaveName<T>(string key) => key + TypeName(typeof(T));
 
-    /// <summary>Writes the record's JSON under its preference name and logs it.</summary>
+    /// <summary>Writes the record's JSON under its preference name and logs it, as a debug line: a record is saved at every change, and its text is for whoever chases a fault.</summary>
     public void Save<T>(string key, T data)
     {
         var name = GetSaveName<T>(key);
         var json = Write(key, data);
-        Log.Info("SAVE JSON:" + name + ":" + json);
+        Log.Debug("SAVE JSON:" + name + ":" + json);
     }
 
     /// <summary>Writes the record's JSON under its preference name without a log line; returns the JSON.</summary>
@@ -52,7 +52,7 @@ public sealed partial class SaveManager : Singleton<SaveManager>
     {
         var name = GetSaveName<T>(key);
         var text = Preferences.GetString(name);
-        Log.Info("LOAD JSON:" + name + ":" + LogText.Escape(text, int.MaxValue));
+        Log.Debug("LOAD JSON:" + name + ":" + LogText.Escape(text, int.MaxValue));
         if (text.Length == 0)
             return;
         if (TryRead(text, out T record, out var problem))

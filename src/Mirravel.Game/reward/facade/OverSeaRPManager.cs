@@ -71,8 +71,11 @@ public sealed partial class OverSeaRPManager : Velmora.SingletonBehaviour<OverSe
 
     public void AddHaveCompletedTX(OneStrParamCallback callback) => haveCompletedTX += callback;
 
-    /// <summary>A line of the facade's diagnostics; the loading screen switches the log off for the run.</summary>
-    public void DebugInfo(string msg) => Log.Info(msg);
+    /// <summary>
+    /// A line of the facade's diagnostics, at debug level: every call and report passes through here,
+    /// and the service itself logs the ones that matter (a login, an advert, a withdrawal).
+    /// </summary>
+    public void DebugInfo(string msg) => Log.Debug(msg);
 
     private sealed class NotifyInformSlot
     {

@@ -11,12 +11,13 @@ public static class UiKit
     /// <summary>The brown ink of texts on light panels.</summary>
     public static readonly Color Ink = new(0.4f, 0.22f, 0.1f);
 
-    /// <summary>A sprite of the painted atlases; none (and a warning) when it is not painted.</summary>
+    /// <summary>A sprite of the painted atlases; none (and, where art is painted, a warning the first time) when it is not painted.</summary>
     public static Sprite? Sprite(string atlas, string name)
     {
-        var sprite = EngineRuntime.Current?.Sprites.GetSprite(atlas, name);
+        var sprites = EngineRuntime.Current?.Sprites;
+        var sprite = sprites?.GetSprite(atlas, name);
         if (sprite == null)
-            Log.Warning($"UiKit: the atlas '{atlas}' has no sprite '{name}'");
+            sprites?.ReportMissing(atlas, name, $"UiKit: the atlas '{atlas}' has no sprite '{name}'");
         return sprite;
     }
 

@@ -1,3 +1,4 @@
+using Mirravel.Engine;
 using Mirravel.Game;
 using NorvUtils;
 
@@ -58,6 +59,7 @@ public sealed class RecordJsonTests : PersistenceTestBase
         Assert.True(SaveManager.Instance.HasSave<DataSave>(DataManager.SAVE_KEY));
         Assert.Equal(FreshPlayer, Preferences.GetString("GAMEDataSave"));
         Assert.Equal(["SAVE JSON:GAMEDataSave:" + FreshPlayer], LogLines.Lines);
+        Assert.Equal([LogLevel.Debug], LogLines.Levels);   // the record's text is for a debug log only
     }
 
     public static TheoryData<string, string> TolerableTexts => new()
