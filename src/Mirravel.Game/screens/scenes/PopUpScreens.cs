@@ -105,6 +105,8 @@ public static class PopUpScreens
 
     private static void Localised(Label label, string key)
     {
+        // The longest languages shrink to the box rather than run out of it.
+        label.BestFit = true;
         label.Text = I18N.Instance.GetValue(key);
         label.Node.AddBehaviour<I18NText>().customKey = key;
     }
