@@ -24,6 +24,7 @@ public sealed class UICupItem : Behaviour
     public void Init(S_TaskInfo taskInfo)
     {
         typeId = taskInfo.typeId;
+        mDoneShown = false;
         if (uIAtlasFrame != null)
             uIAtlasFrame.index = typeId;
         CupDirty(taskInfo);
@@ -42,11 +43,13 @@ public sealed class UICupItem : Behaviour
     {
         if (taskInfo.typeId != typeId || txtNum == null)
             return;
-        var wasOpen = txtNum.Text != "X0";
         txtNum.Text = "X" + taskInfo.leftNum.ToString(CultureInfo.InvariantCulture);
 
         // The delivery that completes the task dissolves the count once; later ones change nothing.
-        if (taskInfo.isComplete && wasOpen && txtNum.Node.ActiveInHierarchy && txtNum.GetBehaviour<Animator>() is { } animator && animator.HasState(DissolveOut))
+        if (!taskInfo.isComplete || mDoneShown)
+            return;
+        mDoneShown = true;
+        if (txtNum.Node.ActiveInHierarchy && txtNum.GetBehaviour<Animator>() is { } animator && animator.HasState(DissolveOut))
             animator.Play(DissolveOut);
     }
 
@@ -60,6 +63,9 @@ public sealed class UICupItem : Behaviour
         if (isActive && txtNum.GetBehaviour<Animator>() is { } animator && animator.HasState(DissolveIn))
             animator.Play(DissolveIn);
     }
+
+    // The completing delivery has dissolved the count; the level's later deliveries leave it.
+    private bool mDoneShown;
 
     protected override void OnEnable() => GlobalEvent.Addlistener<S_TaskInfo>(GlobalEvents.CupDirty, CupDirty);
 

@@ -10,7 +10,7 @@ public sealed class UITaskItem : Behaviour
     public UIAtlasFrame? uIAtlasFrame;
     public Label? txtFruitNum;
 
-    /// <summary>The "new" tag; the popup leaves it as the row was made.</summary>
+    /// <summary>The "new" tag, worn by the fruit the level brings for the first time, as its cup wears it.</summary>
     public Node? goNewTag;
 
     public void Init(S_TaskInfo taskInfo)
@@ -23,5 +23,6 @@ public sealed class UITaskItem : Behaviour
 
         if (txtFruitNum != null)
             txtFruitNum.Text = "x" + taskInfo.needNum.ToString(CultureInfo.InvariantCulture);
+        goNewTag?.SetActive(ThemeCtrl.I.IsShowNewTag(taskInfo.typeId));
     }
 }
