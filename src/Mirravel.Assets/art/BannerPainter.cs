@@ -6,11 +6,12 @@ namespace Mirravel.Assets.Art;
 /// <summary>
 /// Banners carry no words (the game speaks fifteen languages and lays localised text over them):
 /// the combo banners "combo_0" … "combo_3" grow grander with the combo, "banner_pass" crowns a passed
-/// level, and "tag_new" marks a newly introduced fruit.
+/// level (its stars are laid over it, as many as were earned), and "tag_new" marks a newly
+/// introduced fruit (its word is laid over it too).
 /// </summary>
 internal static class BannerPainter
 {
-    public const int Version = 1;
+    public const int Version = 2;
     public const int ComboLevels = 4;
 
     private static readonly float[] ComboHues = [200f, 150f, 30f, 290f];
@@ -88,9 +89,6 @@ internal static class BannerPainter
         using var burst = Shapes.Star(320, 112, 104, 66, 16);
         Brush.Fill(canvas, burst, Ink.Alpha(Ink.Hsl(48f, 1f, 0.72f), 0.7f));
         Ribbon(canvas, 640, 92, 100, Ink.Hsl(352f, 0.8f, 0.55f));
-        StarPainter.Star(canvas, 240, 70, 32, true);
-        StarPainter.Star(canvas, 400, 70, 32, true);
-        StarPainter.Star(canvas, 320, 58, 42, true);
         foreach (var (x, y, r) in new[] { (90f, 60f, 12f), (560f, 70f, 14f), (130f, 200f, 9f), (520f, 196f, 10f) })
         {
             Brush.Twinkle(canvas, x, y, r, SKColors.White);
@@ -104,8 +102,7 @@ internal static class BannerPainter
         Brush.Solid(canvas, tag, red, 3.2f, false);
         using var shine = Shapes.RoundRect(SKRect.Create(20, 15, 72, 12), 6);
         Brush.Fill(canvas, shine, Ink.Alpha(SKColors.White, 0.45f));
-        Brush.Twinkle(canvas, 56, 32, 14, SKColors.White);
-        Brush.Twinkle(canvas, 30, 34, 7, Ink.Alpha(SKColors.White, 0.85f));
-        Brush.Twinkle(canvas, 82, 34, 7, Ink.Alpha(SKColors.White, 0.85f));
+        Brush.Twinkle(canvas, 14, 18, 7, Ink.Alpha(SKColors.White, 0.85f));
+        Brush.Twinkle(canvas, 98, 48, 7, Ink.Alpha(SKColors.White, 0.85f));
     }
 }

@@ -134,7 +134,10 @@ public sealed partial class EngineRuntime : IDisposable
         Routines.EndOfFrame();
         RunEndOfFrameWork();
         RunDestroys();
-        Scenes.EndOfFrame();
+        // A scene loaded now is drawn this frame: its behaviours start first, so its first picture
+        // is the one they set up, not the one its builder left.
+        if (Scenes.EndOfFrame())
+            Behaviours.RunPendingStarts();
         RunDestroys();
     }
 

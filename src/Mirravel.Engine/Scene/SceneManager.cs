@@ -82,8 +82,8 @@ public sealed class SceneManager
         return scene;
     }
 
-    /// <summary>End of frame: background loads advance, and a due load replaces the active scene.</summary>
-    internal void EndOfFrame()
+    /// <summary>End of frame: background loads advance, and a due load replaces the active scene; true when one did.</summary>
+    internal bool EndOfFrame()
     {
         for (var i = 0; i < _loads.Count; i++)
         {
@@ -95,15 +95,15 @@ public sealed class SceneManager
                 _loads.RemoveAt(i);
                 LoadNow(load.SceneName);
                 load.Complete();
-                return;     // one scene change per frame
+                return true;     // one scene change per frame
             }
         }
 
-        if (_pendingLoad is { } name)
-        {
-            _pendingLoad = null;
-            LoadNow(name);
-        }
+        if (_pendingLoad is not { } name)
+            return false;
+        _pendingLoad = null;
+        LoadNow(name);
+        return true;
     }
 
     private bool CheckKnown(string name)

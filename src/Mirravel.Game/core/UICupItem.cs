@@ -17,9 +17,14 @@ public sealed class UICupItem : Behaviour
     public Vector3 fruitOriginPos;
     public Vector3 fruitOriginScale;
 
+    /// <summary>The count text's dissolves: in as the cup's picture arrives, away as its task completes.</summary>
+    public const string DissolveIn = "dissolve";
+    public const string DissolveOut = "dissolveDone";
+
     public void Init(S_TaskInfo taskInfo)
     {
         typeId = taskInfo.typeId;
+        mDoneShown = false;
         if (uIAtlasFrame != null)
             uIAtlasFrame.index = typeId;
         CupDirty(taskInfo);
@@ -36,8 +41,16 @@ public sealed class UICupItem : Behaviour
     /// <summary>The count still missing, for this cup's code only.</summary>
     public void CupDirty(S_TaskInfo taskInfo)
     {
-        if (taskInfo.typeId == typeId && txtNum != null)
-            txtNum.Text = "X" + taskInfo.leftNum.ToString(CultureInfo.InvariantCulture);
+        if (taskInfo.typeId != typeId || txtNum == null)
+            return;
+        txtNum.Text = "X" + taskInfo.leftNum.ToString(CultureInfo.InvariantCulture);
+
+        // The delivery that completes the task dissolves the count once; later ones change nothing.
+        if (!taskInfo.isComplete || mDoneShown)
+            return;
+        mDoneShown = true;
+        if (txtNum.Node.ActiveInHierarchy && txtNum.GetBehaviour<Animator>() is { } animator && animator.HasState(DissolveOut))
+            animator.Play(DissolveOut);
     }
 
     /// <summary>Shows or hides the icon and the count together; the task-tip popup shows them when its icons arrive.</summary>
@@ -47,9 +60,12 @@ public sealed class UICupItem : Behaviour
         if (txtNum == null)
             return;
         txtNum.Node.SetActive(isActive);
-        if (isActive && txtNum.GetBehaviour<Animator>() is { DefaultState: { } dissolve } animator)
-            animator.Play(dissolve);
+        if (isActive && txtNum.GetBehaviour<Animator>() is { } animator && animator.HasState(DissolveIn))
+            animator.Play(DissolveIn);
     }
+
+    // The completing delivery has dissolved the count; the level's later deliveries leave it.
+    private bool mDoneShown;
 
     protected override void OnEnable() => GlobalEvent.Addlistener<S_TaskInfo>(GlobalEvents.CupDirty, CupDirty);
 

@@ -3,7 +3,7 @@ using Mirravel.Engine;
 namespace Mirravel.Game;
 
 /// <summary>The reward scene manager (its reward work arrives with the reward layer): the reward layer's state the game screens read, and the level-complete flags.</summary>
-public sealed class OSGameManager : Behaviour
+public sealed partial class OSGameManager : Behaviour
 {
     private static readonly ServiceKey<OSGameManager> Slot = new(nameof(OSGameManager));
 

@@ -13,6 +13,12 @@ public sealed partial class UIGame
     /// <summary>The text key of the tip shown when a prop's stock is empty.</summary>
     public const string EmptyStockKey = "item_num_count";
 
+    /// <summary>The tip of a game with no adverts: an empty stock is topped up daily, and the player is told so.</summary>
+    public const string DailyStockKey = "item_num_daily";
+
+    /// <summary>How many of a prop the advert offer gives.</summary>
+    public const int PropOfferNum = 1;
+
     public void OnBtnClick(Node trsTarget)
     {
         // Once the tasks are complete the level is passing: nothing on the HUD may change it.
@@ -94,15 +100,26 @@ public sealed partial class UIGame
 
     private static bool IsAvailable(Node button) => button.GetBehaviour<PropItem>()?.IsAvailable != false;
 
-    private static void ShowEmptyStockTip() =>
-        TipManager.Instance.ShowMsg(I18N.Instance.GetValue(EmptyStockKey));
+    // An empty stock is offered for an advert when one can be played; otherwise the player is told
+    // how more comes: without adverts that is the daily top-up, so no dead button is shown.
+    private static void ShowEmptyStockTip(E_PropType type)
+    {
+        if (UIPropGainPopUp.CanOffer() && UIManager.Instance?.GetWindow<UIPropGainPopUp>(true) is { } offer)
+        {
+            offer.Open(type, PropOfferNum);
+            return;
+        }
+
+        var key = OSGameManager.I is { isIbu: true } ? EmptyStockKey : DailyStockKey;
+        TipManager.Instance.ShowMsg(I18N.Instance.GetValue(key));
+    }
 
     // A prop with nothing to act on (a field with no fruit to take) stays armed and silent, and keeps its stock.
     private void UseProp(Node button, E_PropType type, string sound, Node? frontEffect)
     {
         if (DataManager.Instance.GetPropNumByType(type) <= 0)
         {
-            ShowEmptyStockTip();
+            ShowEmptyStockTip(type);
             return;
         }
 
@@ -123,7 +140,7 @@ public sealed partial class UIGame
     {
         if (DataManager.Instance.GetPropNumByType(E_PropType.Knife) <= 0)
         {
-            ShowEmptyStockTip();
+            ShowEmptyStockTip(E_PropType.Knife);
             return;
         }
 

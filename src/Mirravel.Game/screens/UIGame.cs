@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Mirravel.Engine;
 using NorvEvents;
@@ -52,9 +51,6 @@ public sealed partial class UIGame : Behaviour, IBtnClickHandler
     public Toggle? tgTrue;
     public Toggle? tgFalse;
 
-    /// <summary>Seconds between a level's start and its cups being laid out.</summary>
-    public const float CupsDelay = 0.5f;
-
     /// <summary>Seconds the score bar takes to reach a new score.</summary>
     public const float ScoreBarSeconds = 0.5f;
 
@@ -76,8 +72,9 @@ public sealed partial class UIGame : Behaviour, IBtnClickHandler
         // A level started while the last one's first fill still pours would go on getting its fruits.
         StopRoutine(mFirstFill);
         mFirstFill = StartRoutine(GameCtrl.I.InitAllFruits());
-        StopRoutine(mCupsLater);
-        mCupsLater = StartRoutine(InitCupsLater());
+
+        // Laid out at once, not half a second later: the level's first frame shows its own cups.
+        GameCtrl.I.InitAllCups();
         InitTaskProgress();
         UIManager.Instance?.GetWindow<UITaskTipPopUp>(true)?.Open();
         isFristGame = false;
@@ -194,14 +191,7 @@ public sealed partial class UIGame : Behaviour, IBtnClickHandler
 
     protected override void Update() => CheckPassLvPopUps();
 
-    private Routine? mCupsLater;
     private Routine? mFirstFill;
-
-    private IEnumerator InitCupsLater()
-    {
-        yield return Wait.Seconds(CupsDelay);
-        GameCtrl.I.InitAllCups();
-    }
 
     // The map of this issue starts the saved level; without its window the level starts here.
     private void OpenMap()

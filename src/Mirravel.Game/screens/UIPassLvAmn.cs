@@ -16,8 +16,15 @@ public sealed class UIPassLvAmn : UIBase, IAnimationEventHandler
     public ParticleSystem? psBomb;
     public Animator? animator;
 
+    /// <summary>The ribbon's star pictures, left to right; as many are lit as the level's score has earned.</summary>
+    public Node? trsStarRoot;
+
+    public const string StarEarned = "star_full";
+    public const string StarMissed = "star_empty";
+
     public void Open()
     {
+        ShowStars(GameData.I.GetStarNum(GameData.I.mScore));
         animator?.Play(ANIMATION);
         AudioManager.Instance.Play(E_AudioType.OverHeart, 1.3f);
     }
@@ -54,4 +61,13 @@ public sealed class UIPassLvAmn : UIBase, IAnimationEventHandler
     }
 
     protected override void Awake() => animator ??= GetBehaviour<Animator>();
+
+    private void ShowStars(int earned)
+    {
+        for (var i = 0; trsStarRoot != null && i < trsStarRoot.ChildCount; i++)
+        {
+            if (trsStarRoot.GetChild(i).GetBehaviour<Image>() is { } star && Runtime?.Sprites.GetSprite(UiKit.UiAtlas, i < earned ? StarEarned : StarMissed) is { } sprite)
+                star.Sprite = sprite;
+        }
+    }
 }

@@ -15,11 +15,13 @@ internal static class GameScreens
     public const string PassBanner = "pass-banner";
     public const string LevelComplete = "level-complete";
     public const string Loading = "loading";
+    public const string TaskTip = "task-tip";
+    public const string PropGain = "prop-gain";
 
     /// <summary>The score the level-complete picture shows: past the second stage, so two stars.</summary>
     public const int PictureScore = 9150;
 
-    public static readonly string[] Names = [Game, PassBanner, LevelComplete, Loading, RainbowScene.Name, TallScrollScene.Name, DeadFieldScene.Name];
+    public static readonly string[] Names = [Game, PassBanner, LevelComplete, Loading, RainbowScene.Name, TallScrollScene.Name, DeadFieldScene.Name, TaskTip, PropGain];
 
     /// <summary>Registers the loading and game scenes and the pictures of <paramref name="level"/> (1-based).</summary>
     public static void Register(EngineRuntime runtime, int level)
@@ -29,6 +31,8 @@ internal static class GameScreens
         runtime.Scenes.Register(Game, scene => AtLevel(scene, level, null));
         runtime.Scenes.Register(PassBanner, scene => AtLevel(scene, level, ShowBanner));
         runtime.Scenes.Register(LevelComplete, scene => AtLevel(scene, level, ShowPopUp));
+        runtime.Scenes.Register(TaskTip, scene => AtLevel(scene, level, null));
+        runtime.Scenes.Register(PropGain, scene => AtLevel(scene, level, ShowPropGain));
         runtime.Scenes.Register(RainbowScene.Name, scene => RainbowScene.Build(scene, level));
         runtime.Scenes.Register(TallScrollScene.Name, scene => TallScrollScene.Build(scene, level));
         runtime.Scenes.Register(DeadFieldScene.Name, scene => DeadFieldScene.Build(scene, level));
@@ -61,6 +65,14 @@ internal static class GameScreens
         data.mScore = PictureScore;
         data.lv += 1;
         NorvUtils.UI.UIManager.Instance?.GetWindow<UIPassLvPopUp>(true)?.Open();
+    }
+
+    // The offer as an empty circle-bomb button opens it, over a level whose task tip has gone.
+    private static void ShowPropGain()
+    {
+        var windows = NorvUtils.UI.UIManager.Instance;
+        windows?.GetWindow<UITaskTipPopUp>(false)?.Node.SetActive(false);
+        windows?.GetWindow<UIPropGainPopUp>(true)?.Open(E_PropType.Bomb_Circle, UIGame.PropOfferNum);
     }
 
     /// <summary>Runs its action on the frame after the HUD has started its level.</summary>

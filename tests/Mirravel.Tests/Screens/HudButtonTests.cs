@@ -31,8 +31,9 @@ public sealed class HudButtonTests : IDisposable
         _rig.Host.Tap(_rig.Scene!.Find("UIRoot/UIGame/props/" + button)!);
 
         Assert.Equal(left, data.GetPropNumByType(type));
+        // The top layer also carries the task tip's flying pictures: only a text tip counts.
         var tips = _rig.Hud.effectTopRoot!;
-        Assert.Equal(tip, Enumerable.Range(0, tips.ChildCount).Any(i => tips.GetChild(i).ActiveSelf));
+        Assert.Equal(tip, Enumerable.Range(0, tips.ChildCount).Select(tips.GetChild).Any(t => t.ActiveSelf && t.GetBehaviour<Mirravel.Game.Widgets.MsgTip>() != null));
     }
 
     [Theory]

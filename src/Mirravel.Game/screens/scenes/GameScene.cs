@@ -31,7 +31,8 @@ public static class GameScene
         HudBuilder.Build(uiRoot, camera);
         PassScreens.Banner(uiRoot, game.Node);
         PassScreens.PopUp(uiRoot);
-        Hidden<UITaskTipPopUp>(uiRoot, nameof(UITaskTipPopUp));
+        PopUpScreens.TaskTip(uiRoot);
+        PopUpScreens.PropGain(uiRoot);
         Hidden<Map>(uiRoot, nameof(Map));
         uiRoot.AddBehaviour<UIManager>();
         uiRoot.SetActive(true);

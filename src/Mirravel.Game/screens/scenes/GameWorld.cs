@@ -31,6 +31,9 @@ public static class GameWorld
 
     /// <summary>The customers are drawn a little larger than painted, so a face shows over the cups.</summary>
     public const float CustomerScale = 1.2f;
+
+    /// <summary>How far the customers stand above the counter's edge: enough that the face clears the cups' rims and badges.</summary>
+    public const float CustomerLift = 0.05f;
     public const float SurfaceFull = 1.28f;
 
     // Drawn back to front: the customers stand behind the counter, the cups on it, and all three in
@@ -91,7 +94,7 @@ public static class GameWorld
 
     private static Node Customers(Node parent)
     {
-        var root = new Node("customerRoot", parent) { LocalPosition = new Vector3(0f, TableY - 0.3f, 0f) };
+        var root = new Node("customerRoot", parent) { LocalPosition = new Vector3(0f, TableY + CustomerLift, 0f) };
         var emotes = new Node("emotes", root);
         emotes.SetActive(false);
         var templates = new Node[Emotes.Length];

@@ -107,11 +107,26 @@ public static class HudBuilder
             var count = UiKit.Picture(cup, "imgNum", "panel_inner", new Vector2(0, -78), new Vector2(130, 62), sliced: true);
             count.Color = new Color(1f, 1f, 1f, 0.9f);
             item.txtNum = UiKit.Text(count.Node, "txtNum", "X0", 44, Vector2.Zero, new Vector2(126, 58), Brown);
-            item.goNewTag = UiKit.Picture(cup, "goNewTag", "tag_new", new Vector2(62, 80), new Vector2(96, 55)).Node;
-            item.goNewTag.SetActive(false);
+            Dissolves(item.txtNum.Node);
+            // Under the count, not over the cup's top, where the customer's face is.
+            item.goNewTag = PopUpScreens.NewTag(cup, new Vector2(0, -136));
+
+            // A cup shows only once its level has laid it out: never as an empty placeholder.
+            cup.SetActive(false);
         }
 
         return root;
+    }
+
+    private static void Dissolves(Node count)
+    {
+        var animator = count.AddBehaviour<Animator>();
+        animator.AddClip(new AnimationClip(UICupItem.DissolveIn, 0.45f)
+            .Track(string.Empty, AnimatedProperty.Alpha, (0f, 0f), (0.45f, 1f))
+            .Track(string.Empty, AnimatedProperty.Scale, (0f, 1.5f), (0.3f, 0.92f), (0.45f, 1f)));
+        animator.AddClip(new AnimationClip(UICupItem.DissolveOut, 0.8f)
+            .Track(string.Empty, AnimatedProperty.Scale, (0f, 1f), (0.25f, 1.35f), (0.8f, 1.7f))
+            .Track(string.Empty, AnimatedProperty.Alpha, (0f, 1f), (0.25f, 1f), (0.8f, 0f)));
     }
 
     private static Node GemLayer(Node hud)

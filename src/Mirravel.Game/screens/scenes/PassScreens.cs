@@ -29,6 +29,7 @@ public static class PassScreens
         var ribbon = UiKit.Picture(root, "imgBanner", "banner_pass", new Vector2(0, 260), new Vector2(960, 336));
         Title(ribbon.Node, 84, new Vector2(760, 130));
         var amn = root.AddBehaviour<UIPassLvAmn>();
+        amn.trsStarRoot = BannerStars(ribbon.Node);
         var animator = root.AddBehaviour<Animator>();
         animator.AddClip(new AnimationClip(UIPassLvAmn.ANIMATION, BannerSeconds)
             .Track("imgBanner", AnimatedProperty.Scale, (0f, 0f), (0.3f, 1.18f), (0.45f, 1f), (2.3f, 1f), (2.7f, 1.1f))
@@ -117,6 +118,16 @@ public static class PassScreens
         title.Node.AddBehaviour<I18NText>().customKey = TitleKey;
     }
 
+    // Over the ribbon's crown, where the painted ribbon leaves room: the middle star a little higher and larger.
+    private static Node BannerStars(Node ribbon)
+    {
+        var root = UiKit.Group(ribbon, "trsStarRoot", Vector2.Zero, Vector2.Zero);
+        (Vector2 At, float Size)[] places = [(new Vector2(-120, 66), 104f), (new Vector2(0, 88), 136f), (new Vector2(120, 66), 104f)];
+        for (var i = 0; i < places.Length; i++)
+            UiKit.Picture(root, "star" + i.ToString(CultureInfo.InvariantCulture), UIPassLvAmn.StarEarned, places[i].At, new Vector2(places[i].Size, places[i].Size));
+        return root;
+    }
+
     private static Node Window(Node uiRoot, string name)
     {
         var root = new Node(name, uiRoot);
@@ -131,7 +142,7 @@ public static class PassScreens
         (float X, float Y, string Sprite, float Size)[] bits =
         [
             (-380, 330, "fx_star", 70), (370, 300, "fx_star", 60),
-            (-150, 300, "fx_spark", 50), (160, 290, "fx_spark", 46), (0, 300, "fx_heart", 54),
+            (-150, 300, "fx_spark", 50), (160, 290, "fx_spark", 46),
         ];
         Color[] tints = [new(1f, 0.85f, 0.3f), new(1f, 0.5f, 0.6f), new(0.45f, 0.8f, 1f), new(0.6f, 0.9f, 0.4f)];
         for (var i = 0; i < bits.Length; i++)
