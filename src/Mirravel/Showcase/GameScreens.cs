@@ -15,11 +15,12 @@ internal static class GameScreens
     public const string PassBanner = "pass-banner";
     public const string LevelComplete = "level-complete";
     public const string Loading = "loading";
+    public const string Settings = "settings";
 
     /// <summary>The score the level-complete picture shows: past the second stage, so two stars.</summary>
     public const int PictureScore = 9150;
 
-    public static readonly string[] Names = [Game, PassBanner, LevelComplete, Loading, RainbowScene.Name, TallScrollScene.Name, DeadFieldScene.Name];
+    public static readonly string[] Names = [Game, PassBanner, LevelComplete, Loading, Settings, RainbowScene.Name, TallScrollScene.Name, DeadFieldScene.Name];
 
     /// <summary>Registers the loading and game scenes and the pictures of <paramref name="level"/> (1-based).</summary>
     public static void Register(EngineRuntime runtime, int level)
@@ -29,6 +30,7 @@ internal static class GameScreens
         runtime.Scenes.Register(Game, scene => AtLevel(scene, level, null));
         runtime.Scenes.Register(PassBanner, scene => AtLevel(scene, level, ShowBanner));
         runtime.Scenes.Register(LevelComplete, scene => AtLevel(scene, level, ShowPopUp));
+        runtime.Scenes.Register(Settings, scene => AtLevel(scene, level, ShowSettings));
         runtime.Scenes.Register(RainbowScene.Name, scene => RainbowScene.Build(scene, level));
         runtime.Scenes.Register(TallScrollScene.Name, scene => TallScrollScene.Build(scene, level));
         runtime.Scenes.Register(DeadFieldScene.Name, scene => DeadFieldScene.Build(scene, level));
@@ -53,6 +55,8 @@ internal static class GameScreens
     }
 
     private static void ShowBanner() => NorvUtils.UI.UIManager.Instance?.GetWindow<UIPassLvAmn>(true)?.Open();
+
+    private static void ShowSettings() => NorvUtils.UI.UIManager.Instance?.GetWindow<UIUserSetting>(true)?.Open();
 
     private static void ShowPopUp()
     {
