@@ -13,9 +13,10 @@ public static class URLConfig
 {
     public const string FileName = "links.json";
 
-    public const string DefaultAgreement = "https://mirravel.example/terms";
+    /// <summary>The addresses used when the settings name none (or none usable).</summary>
+    public const string Agreement = "https://mirravel.example/terms";
 
-    public const string DefaultPrivacy = "https://mirravel.example/privacy";
+    public const string Privacy = "https://mirravel.example/privacy";
 
     public const string clientId_taptap = "";
     public const string gameIntro = "";
@@ -33,12 +34,12 @@ public static class URLConfig
 
     // Read once a runtime, so a test's folder and a player's are never mixed.
     private static Links Current =>
-        EngineRuntime.Current is { } runtime ? runtime.Services.GetOrCreate(Slot, () => Load(runtime)) : new Links(DefaultAgreement, DefaultPrivacy);
+        EngineRuntime.Current is { } runtime ? runtime.Services.GetOrCreate(Slot, () => Load(runtime)) : new Links(Agreement, Privacy);
 
     private static Links Load(EngineRuntime runtime)
     {
         var path = Path.Combine(runtime.Folders.Config, FileName);
-        var links = new Links(DefaultAgreement, DefaultPrivacy);
+        var links = new Links(Agreement, Privacy);
         if (!File.Exists(path))
             return links;
         try
@@ -50,7 +51,7 @@ public static class URLConfig
                 return links;
             }
 
-            return new Links(Read(document.RootElement, "userAgreement", DefaultAgreement, path, runtime), Read(document.RootElement, "userPrivacy", DefaultPrivacy, path, runtime));
+            return new Links(Read(document.RootElement, "userAgreement", Agreement, path, runtime), Read(document.RootElement, "userPrivacy", Privacy, path, runtime));
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
