@@ -181,6 +181,27 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.Equal(10, OpenSettings(again).dropdown!.Value);
     }
 
+    // Arabic reads from the right: each row's word goes right and its control left, and back again.
+    [Theory]
+    [InlineData(new[] { "عربي" }, true)]
+    [InlineData(new[] { "عربي", "English" }, false)]
+    [InlineData(new[] { "Français" }, false)]
+    public void ARightToLeftLanguageTurnsTheRowsRound(string[] chosen, bool mirrored)
+    {
+        var rig = Start();
+        OpenSettings(rig);
+        foreach (var option in chosen)
+            Choose(rig, option);
+
+        foreach (var (row, control) in new[] { ("rowMusic", "scMusic"), ("rowLanguage", "dropdown"), ("rowRewards", "tgIbu") })
+        {
+            var word = rig.Scene!.Find(Window + row + "/txtLabel")!.GetBehaviour<Label>()!;
+            var box = rig.Scene.Find(Window + row + "/" + control)!;
+            Assert.Equal(mirrored, word.Node.Position.X > box.Position.X);
+            Assert.Equal(mirrored ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft, word.Alignment);
+        }
+    }
+
     [Theory]
     [InlineData(null, "btnAgreement", URLConfig.Agreement, false)]
     [InlineData(null, "btnPrivacy", URLConfig.Privacy, false)]
