@@ -42,8 +42,9 @@ public sealed partial class UIUserSetting : UIBase, IBtnClickHandler
         GetBehaviour<UIPopAnimate>()?.PopStart();
         if (txtVersion != null)
             txtVersion.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "V{0}", Runtime?.System.AppVersion ?? string.Empty);
+        // No id until the reward service has signed the player in: a dash, not an empty box.
         if (UIDtext != null)
-            UIDtext.Text = OverSeaSDKManager.I.GetUserId();
+            UIDtext.Text = OverSeaSDKManager.I.GetUserId() is { Length: > 0 } id ? id : "—";
 
         // Shown without a change event: opening must not write the volumes back.
         var audio = AudioManager.Instance;

@@ -96,6 +96,7 @@ public static class HudBuilder
     private static void LevelWord(Node badge)
     {
         var word = UiKit.Text(badge, "txtLvTitle", I18N.Instance.GetValue(LevelKey), 36, new Vector2(-52, 2), new Vector2(124, 80), Cream, Brown);
+        word.Wrap = false;
         word.BestFit = true;
         word.BestFitMinSize = 20;
         word.Node.AddBehaviour<I18NText>().customKey = LevelKey;

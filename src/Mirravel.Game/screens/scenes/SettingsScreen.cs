@@ -54,11 +54,11 @@ public static class SettingsScreen
         window.dropdown = Languages(Row(content, "rowLanguage", LanguageKey, 220));
         window.isIbu = Check(Row(content, "rowRewards", RewardsKey, 70));
 
-        var documents = UiKit.Group(content, "documents", new Vector2(0, -110), new Vector2(820, 120));
-        documents.AddBehaviour<I18NMirror>();
-        Pill(documents, "btnAgreement", "btn_blue", AgreementKey, new Vector2(-205, 0), 390);
-        Pill(documents, "btnPrivacy", "btn_blue", PrivacyKey, new Vector2(205, 0), 390);
-        Pill(content, "btnQuit", "btn_red", QuitKey, new Vector2(0, -280), 480);
+        // One above the other, so the longest titles (Russian's) keep a readable size.
+        var documents = UiKit.Group(content, "documents", new Vector2(0, -150), new Vector2(640, 250));
+        Pill(documents, "btnAgreement", "btn_blue", AgreementKey, new Vector2(0, 64), 640);
+        Pill(documents, "btnPrivacy", "btn_blue", PrivacyKey, new Vector2(0, -64), 640);
+        Pill(content, "btnQuit", "btn_red", QuitKey, new Vector2(0, -370), 480);
         Footer(content, window);
 
         var pop = root.AddBehaviour<UIPopAnimate>();
@@ -72,9 +72,12 @@ public static class SettingsScreen
     }
 
     // A localised word: its key is shown at once, and again on every language change.
-    private static Label Word(Node parent, string name, string key, int size, Vector2 at, Vector2 box, Color colour, Color? outline = null)
+    // Without wrap it is one line that shrinks, so a long word (German runs them together) is
+    // never broken in two; a row's word may take two lines, at a space.
+    private static Label Word(Node parent, string name, string key, int size, Vector2 at, Vector2 box, Color colour, Color? outline = null, bool wrap = false)
     {
         var label = UiKit.Text(parent, name, I18N.Instance.GetValue(key), size, at, box, colour, outline);
+        label.Wrap = wrap;
         label.BestFit = true;
         label.BestFitMinSize = size / 2;
         label.Node.AddBehaviour<I18NText>().customKey = key;
@@ -84,7 +87,7 @@ public static class SettingsScreen
     private static Node Row(Node content, string name, string key, float y)
     {
         var row = UiKit.Group(content, name, new Vector2(0, y), new Vector2(840, 130));
-        var label = Word(row, "txtLabel", key, 50, new Vector2(LabelX, 0), LabelBox, UiKit.Ink);
+        var label = Word(row, "txtLabel", key, 50, new Vector2(LabelX, 0), LabelBox, UiKit.Ink, wrap: true);
         label.Alignment = TextAlignment.MiddleLeft;
         row.AddBehaviour<I18NMirror>();
         return row;
@@ -140,13 +143,13 @@ public static class SettingsScreen
 
     private static void Pill(Node parent, string name, string sprite, string key, Vector2 at, float width)
     {
-        var button = UiKit.Button(parent, name, sprite, at, new Vector2(width, 116), sliced: true);
+        var button = UiKit.Button(parent, name, sprite, at, new Vector2(width, 112), sliced: true);
         Word(button.Node, "label", key, 42, new Vector2(0, 4), new Vector2(width - 60, 90), Color.White, new Color(0.1f, 0.2f, 0.4f));
     }
 
     private static void Footer(Node content, UIUserSetting window)
     {
-        var footer = UiKit.Picture(content, "footer", "panel_inner", new Vector2(0, -500), new Vector2(820, 170), sliced: true);
+        var footer = UiKit.Picture(content, "footer", "panel_inner", new Vector2(0, -560), new Vector2(820, 160), sliced: true);
         footer.Color = new Color(1f, 1f, 1f, 0.7f);
         var row = footer.Node;
         var version = UiKit.Picture(row, "btnVersion", null, new Vector2(-230, 0), new Vector2(300, 120));
