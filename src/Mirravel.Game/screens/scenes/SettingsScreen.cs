@@ -124,6 +124,7 @@ public static class SettingsScreen
         var box = UiKit.Picture(row, "dropdown", "panel_inner", new Vector2(130, 0), new Vector2(520, 104), sliced: true);
         box.RaycastTarget = true;
         var list = box.Node.AddBehaviour<Dropdown>();
+        list.ListSprite = UiKit.Sprite(UiKit.UiAtlas, "panel");
         list.Caption = UiKit.Text(box.Node, "txtCaption", string.Empty, 48, new Vector2(-30, 0), new Vector2(420, 90), UiKit.Ink);
         var arrow = UiKit.Picture(box.Node, "imgArrow", "icon_next", new Vector2(215, 0), new Vector2(48, 48));
         arrow.Node.LocalEulerAngles = new Vector3(0, 0, -90);
