@@ -91,7 +91,7 @@ public sealed class SettingsWindowTests : IDisposable
     [InlineData(true, false, true)]
     public void ClosingStoresTheRewardToggleInThePlayerRecord(bool recorded, bool tap, bool stored)
     {
-        var rig = Start(runtime => DataManager.Instance.gameIBU = recorded);
+        var rig = Start();
         DataManager.Instance.gameIBU = recorded;
         var window = OpenSettings(rig);
         Assert.Equal(recorded, window.isIbu!.IsOn);
@@ -230,9 +230,10 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.Equal(complaint, rig.Log.Contains(URLConfig.FileName));
     }
 
-    private GameSceneRig Start(Action<EngineRuntime>? before = null)
+    // Every game of a test plays over the same folders, so a second one is the first's restart.
+    private GameSceneRig Start()
     {
-        var rig = new GameSceneRig(runtime => { _core = RecordingCore.RegisterIn(runtime); before?.Invoke(runtime); }, UserFolders.UnderRoot(_home));
+        var rig = new GameSceneRig(runtime => _core = RecordingCore.RegisterIn(runtime), UserFolders.UnderRoot(_home));
         _rigs.Add(rig);
         rig.Start();
         rig.Run(1.0);
