@@ -1,6 +1,7 @@
 using Mirravel.Desktop;
 using Mirravel.Engine;
 using Mirravel.Showcase;
+using NorvUtils.I18n;
 
 namespace Mirravel;
 
@@ -17,11 +18,20 @@ internal static class ScreenshotVerb
 
     public static IEnumerable<string> SceneNames => ShowcaseScenes.Names.Concat(GameScreens.Names).Append(SplashName);
 
-    public static int Run(string scene, int frames, string output, int level = 1)
+    /// <summary>The codes <c>--lang</c> takes, as the game writes them.</summary>
+    public static IEnumerable<string> LanguageCodes => Enum.GetNames<LanguageCode>();
+
+    public static int Run(string scene, int frames, string output, int level = 1, string? language = null)
     {
         if (!SceneNames.Contains(scene))
         {
             Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", SceneNames)}.");
+            return UsageExitCode;
+        }
+
+        if (language != null && LanguageProblem(language) is { } badLanguage)
+        {
+            Console.Error.WriteLine(badLanguage);
             return UsageExitCode;
         }
 
@@ -38,7 +48,7 @@ internal static class ScreenshotVerb
         try
         {
             var folders = user with { Data = Path.Combine(scratch.FullName, "data") };
-            var code = Draw(scene, frames, output, folders, level);
+            var code = Draw(scene, frames, output, folders, level, language?.Trim().ToUpperInvariant());
             if (code != 0)
                 return code;
             if (!File.Exists(output))
@@ -81,7 +91,16 @@ internal static class ScreenshotVerb
         return CanWriteIn(folder) is { } reason ? $"--out {full}: the folder {folder} cannot be written to ({reason})." : null;
     }
 
-    private static int Draw(string scene, int frames, string output, UserFolders folders, int level)
+    /// <summary>Why <paramref name="language"/> is not a language of the game, in one line naming it; none when it is.</summary>
+    public static string? LanguageProblem(string language)
+    {
+        var code = language.Trim().ToUpperInvariant();
+        return LanguageCodes.Contains(code, StringComparer.Ordinal)
+            ? null
+            : $"Unknown language '{language}' for --lang. Languages: {string.Join(", ", LanguageCodes)}.";
+    }
+
+    private static int Draw(string scene, int frames, string output, UserFolders folders, int level, string? language)
     {
         var splash = scene == SplashName;
         var content = splash ? null : new Startup.ContentLoad(folders);
@@ -90,6 +109,9 @@ internal static class ScreenshotVerb
             Scene = splash ? ShowcaseScenes.Names[0] : scene,
             RegisterScenes = runtime =>
             {
+                // The run's own progress folder is fresh, so the saved choice is what the game starts in.
+                if (language != null)
+                    runtime.Preferences.SetString(I18N.GAME_LANG, language);
                 ShowcaseScenes.Register(runtime);
                 GameScreens.Register(runtime, level);
             },

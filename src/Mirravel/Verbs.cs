@@ -46,12 +46,14 @@ internal static class Verbs
         var framesOption = NumberOption.Whole("--frames", "frames", "Frames to draw before the picture is taken.", minimum: 1, fallback: 30);
         var levelOption = NumberOption.Whole("--level", "level", "The level the game scenes show (1-based).", minimum: 1, fallback: 1);
         var outOption = new Option<string>("--out") { Description = "The PNG file to write (its folder must exist).", Required = true };
+        var langOption = new Option<string?>("--lang") { Description = "The language the picture is in: one of " + string.Join(", ", ScreenshotVerb.LanguageCodes) + " (left out: the device's)." };
         var screenshot = new Command("screenshot", "Draw some frames of a scene in a window and save the last as a PNG.");
         screenshot.Add(sceneOption);
         screenshot.Add(framesOption);
         screenshot.Add(outOption);
         screenshot.Add(levelOption);
-        screenshot.SetAction(result => ScreenshotVerb.Run(result.GetValue(sceneOption)!, result.GetValue(framesOption), result.GetValue(outOption)!, result.GetValue(levelOption)));
+        screenshot.Add(langOption);
+        screenshot.SetAction(result => ScreenshotVerb.Run(result.GetValue(sceneOption)!, result.GetValue(framesOption), result.GetValue(outOption)!, result.GetValue(levelOption), result.GetValue(langOption)));
         root.Add(screenshot);
 
         var jsonOption = new Option<bool>("--json") { Description = "Print the figures as one JSON object." };

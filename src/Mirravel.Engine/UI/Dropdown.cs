@@ -23,7 +23,13 @@ public sealed class Dropdown : Button
     public Color ListColor = new(1f, 0.98f, 0.93f);
     public Color TextColor = new(0.25f, 0.18f, 0.12f);
 
+    /// <summary>A nine-sliced picture for the open list's panel, so it matches the screen's art; a plain <see cref="ListColor"/> panel when none.</summary>
+    public Sprite? ListSprite;
+
     private Node? _list;
+
+    // The items keep inside a painted panel's rim.
+    private float Margin => ListSprite != null ? 26f : 10f;
 
     /// <summary>Raised with the new index whenever the choice changes.</summary>
     public event Action<int>? ValueChanged;
@@ -85,9 +91,11 @@ public sealed class Dropdown : Button
 
         var panel = new Node("Options", list);
         var panelImage = panel.AddBehaviour<Image>();
-        panelImage.Color = ListColor;
+        panelImage.Color = ListSprite != null ? Color.White : ListColor;
+        panelImage.Sprite = ListSprite;
+        panelImage.Type = ListSprite != null ? ImageType.Sliced : ImageType.Simple;
         var width = Node.GetBehaviour<UiRect>()?.Size.X ?? 600f;
-        panelImage.Rect.SizeDelta = new Vector2(width, (ItemHeight * Options.Count) + 20f);
+        panelImage.Rect.SizeDelta = new Vector2(width, (ItemHeight * Options.Count) + (Margin * 2f));
 
         // Centred on the button when there is room, kept on screen when not.
         var canvasPos = list.InverseTransformPoint(Node.Position);
@@ -111,7 +119,9 @@ public sealed class Dropdown : Button
         else
         {
             item = new Node("Item", panel);
-            item.AddBehaviour<Image>().Color = index == _value ? new Color(1f, 0.86f, 0.55f) : ListColor;
+            // Over a painted panel only the chosen item is marked; the panel shows through the rest.
+            var rest = ListSprite != null ? new Color(1f, 1f, 1f, 0f) : ListColor;
+            item.AddBehaviour<Image>().Color = index == _value ? new Color(1f, 0.86f, 0.55f) : rest;
             var text = new Node("Label", item).AddBehaviour<Label>();
             text.Rect.SetStretch();
             text.Color = TextColor;
@@ -122,8 +132,8 @@ public sealed class Dropdown : Button
         var rect = item.GetBehaviour<UiRect>() ?? item.AddBehaviour<UiRect>();
         rect.AnchorMin = new Vector2(0f, 1f);
         rect.AnchorMax = new Vector2(1f, 1f);
-        rect.SizeDelta = new Vector2(-20f, ItemHeight - 6f);
-        rect.AnchoredPosition = new Vector2(0f, -10f - (ItemHeight * (index + 0.5f)));
+        rect.SizeDelta = new Vector2(Margin * -2f, ItemHeight - 6f);
+        rect.AnchoredPosition = new Vector2(0f, -Margin - (ItemHeight * (index + 0.5f)));
         if (item.GetBehaviourInChildren<Label>() is { } label)
             label.Text = Options[index];
         var button = item.GetBehaviour<Button>() ?? item.AddBehaviour<Button>();

@@ -44,8 +44,8 @@ public sealed class UILoading : Behaviour, IBtnClickHandler
     {
         var url = trsTraget.Name switch
         {
-            "btnAgreement" => URLConfig.Agreement,
-            "btnPrivacy" => URLConfig.Privacy,
+            "btnAgreement" => URLConfig.userAgreement,
+            "btnPrivacy" => URLConfig.userPrivacy,
             _ => null,
         };
         if (url != null)

@@ -1,10 +1,11 @@
 using Mirravel.Engine;
+using NorvUtils.I18n;
 
 namespace Mirravel.Game.Widgets;
 
 /// <summary>Shows one sprite of a fixed list on an image, picked by index.</summary>
 /// <remarks>Lifecycle: Awake finds the image on its own node when none is set.</remarks>
-public sealed class UIFrameIndex : Behaviour
+public sealed class UIFrameIndex : Behaviour, IFrameSelector
 {
     public Sprite?[] sprites = [];
 
@@ -35,6 +36,17 @@ public sealed class UIFrameIndex : Behaviour
             }
 
             _index = clamped;
+        }
+    }
+
+    /// <summary>The list as the localisation swaps it: the new list shows the same frame at once.</summary>
+    IReadOnlyList<Sprite?> IFrameSelector.FrameSprites
+    {
+        get => sprites;
+        set
+        {
+            sprites = [.. value ?? []];
+            index = _index;
         }
     }
 

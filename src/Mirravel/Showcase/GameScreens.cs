@@ -17,11 +17,12 @@ internal static class GameScreens
     public const string Loading = "loading";
     public const string TaskTip = "task-tip";
     public const string PropGain = "prop-gain";
+    public const string Settings = "settings";
 
     /// <summary>The score the level-complete picture shows: past the second stage, so two stars.</summary>
     public const int PictureScore = 9150;
 
-    public static readonly string[] Names = [Game, PassBanner, LevelComplete, Loading, RainbowScene.Name, TallScrollScene.Name, DeadFieldScene.Name, TaskTip, PropGain];
+    public static readonly string[] Names = [Game, PassBanner, LevelComplete, Loading, Settings, RainbowScene.Name, TallScrollScene.Name, DeadFieldScene.Name, TaskTip, PropGain];
 
     /// <summary>Registers the loading and game scenes and the pictures of <paramref name="level"/> (1-based).</summary>
     public static void Register(EngineRuntime runtime, int level)
@@ -33,6 +34,7 @@ internal static class GameScreens
         runtime.Scenes.Register(LevelComplete, scene => AtLevel(scene, level, ShowPopUp));
         runtime.Scenes.Register(TaskTip, scene => AtLevel(scene, level, null));
         runtime.Scenes.Register(PropGain, scene => AtLevel(scene, level, ShowPropGain));
+        runtime.Scenes.Register(Settings, scene => AtLevel(scene, level, ShowSettings));
         runtime.Scenes.Register(RainbowScene.Name, scene => RainbowScene.Build(scene, level));
         runtime.Scenes.Register(TallScrollScene.Name, scene => TallScrollScene.Build(scene, level));
         runtime.Scenes.Register(DeadFieldScene.Name, scene => DeadFieldScene.Build(scene, level));
@@ -57,6 +59,8 @@ internal static class GameScreens
     }
 
     private static void ShowBanner() => NorvUtils.UI.UIManager.Instance?.GetWindow<UIPassLvAmn>(true)?.Open();
+
+    private static void ShowSettings() => NorvUtils.UI.UIManager.Instance?.GetWindow<UIUserSetting>(true)?.Open();
 
     private static void ShowPopUp()
     {

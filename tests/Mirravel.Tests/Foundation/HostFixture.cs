@@ -5,9 +5,10 @@ namespace Mirravel.Tests.Foundation;
 /// <summary>A headless host whose log lines a test can read.</summary>
 public class HostFixture : IDisposable
 {
-    public HostFixture(int seed = 1, string? contentRoot = null)
+    /// <summary>A host over <paramref name="folders"/>, for a test that restarts the game over them; a throwaway set when left out.</summary>
+    public HostFixture(int seed = 1, string? contentRoot = null, UserFolders? folders = null)
     {
-        Host = new HeadlessHost(seed, contentRoot);
+        Host = new HeadlessHost(seed, contentRoot, folders);
         Host.Runtime.Logger.AddSink(Log);
     }
 

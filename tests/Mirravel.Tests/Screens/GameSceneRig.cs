@@ -14,7 +14,9 @@ public sealed class GameSceneRig : HostFixture
     public const double Frame = 1.0 / 64.0;
 
     /// <param name="beforeInit">What is in place before the services start: the player's saved record, the executable's choices.</param>
-    public GameSceneRig(Action<EngineRuntime>? beforeInit = null)
+    /// <param name="folders">The player's folders, shared by a game and its restart; a throwaway set when left out.</param>
+    public GameSceneRig(Action<EngineRuntime>? beforeInit = null, UserFolders? folders = null)
+        : base(folders: folders)
     {
         // As the executable does first: the themes and pool templates name the game's behaviours.
         BehaviourTypes.Register(typeof(Theme).Assembly);

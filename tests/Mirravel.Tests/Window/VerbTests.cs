@@ -15,6 +15,8 @@ public sealed class VerbTests : IDisposable
     [InlineData(2, "is a folder", "--out", "{dir}/pictures.PNG")]
     [InlineData(2, "cannot be written to", "--out", "/sys/shot.png")]
     [InlineData(2, "Unknown scene 'nowhere'", "--scene", "nowhere", "--out", "{dir}/shot.png")]
+    [InlineData(2, "Unknown language 'Klingon' for --lang. Languages: EN, ZH, TW", "--lang", "Klingon", "--out", "{dir}/shot.png")]
+    [InlineData(2, "Unknown language '3' for --lang", "--lang", "3", "--scene", "settings", "--out", "{dir}/shot.png")]
     [InlineData(1, "--frames takes a whole number of frames, not 'abc'.", "--frames", "abc", "--out", "{dir}/shot.png")]
     [InlineData(1, "--frames takes a whole number of frames, not '2.5'.", "--frames", "2.5", "--out", "{dir}/shot.png")]
     [InlineData(1, "--frames takes a whole number of frames from 1 up, not 0.", "--frames", "0", "--out", "{dir}/shot.png")]

@@ -34,6 +34,7 @@ public static class GameScene
         PopUpScreens.TaskTip(uiRoot);
         PopUpScreens.PropGain(uiRoot);
         Hidden<Map>(uiRoot, nameof(Map));
+        SettingsScreen.Build(uiRoot);
         uiRoot.AddBehaviour<UIManager>();
         uiRoot.SetActive(true);
     }

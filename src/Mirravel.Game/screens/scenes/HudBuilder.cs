@@ -36,6 +36,9 @@ public static class HudBuilder
     /// <summary>The level screen's own sheet: plaque, score frame, prop plates, the settings button.</summary>
     public const string HudAtlas = "hud";
 
+    /// <summary>The text key of the word on the level plaque.</summary>
+    public const string LevelKey = "hud_level";
+
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
     private static readonly Color Brown = new(0.45f, 0.22f, 0.08f);
 
@@ -65,7 +68,8 @@ public static class HudBuilder
         var top = header.Node;
 
         var badge = UiKit.Picture(top, "imgLv", "hud_level_badge", new Vector2(-372, 0), new Vector2(260, 111), atlas: HudAtlas);
-        game.txtLv = UiKit.Text(badge.Node, "txtLv", "1", 64, new Vector2(0, 2), new Vector2(200, 96), Color.White, Brown);
+        game.txtLv = UiKit.Text(badge.Node, "txtLv", "1", 64, new Vector2(62, 2), new Vector2(112, 96), Color.White, Brown);
+        LevelWord(badge.Node);
 
         var score = UiKit.Group(top, "trsScoreRoot", new Vector2(80, -4), new Vector2(520, 120));
         game.trsScoreRoot = score;
@@ -86,6 +90,17 @@ public static class HudBuilder
 
         var set = UiKit.Button(top, "btnSet", "btn_settings", new Vector2(440, 0), new Vector2(128, 132), atlas: HudAtlas);
         game.btnSet = set.Node;
+    }
+
+    // The word before the number, on the plaque's left; a right-to-left language reads it from the right.
+    private static void LevelWord(Node badge)
+    {
+        var word = UiKit.Text(badge, "txtLvTitle", I18N.Instance.GetValue(LevelKey), 36, new Vector2(-52, 2), new Vector2(124, 80), Cream, Brown);
+        word.Wrap = false;
+        word.BestFit = true;
+        word.BestFitMinSize = 20;
+        word.Node.AddBehaviour<I18NText>().customKey = LevelKey;
+        badge.AddBehaviour<I18NMirror>();
     }
 
     // The badges sit over the world cups; the level flow moves each over its cup along x.

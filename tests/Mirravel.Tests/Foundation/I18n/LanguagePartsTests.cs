@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirravel.Engine;
+using Mirravel.Game.Widgets;
 using NorvUtils.I18n;
 
 namespace Mirravel.Tests.Foundation.I18n;
@@ -7,6 +8,7 @@ namespace Mirravel.Tests.Foundation.I18n;
 public sealed class LanguagePartsTests : I18nTestBase
 {
     private static readonly Sprite Plain = MakeSprite("plain");
+    private static readonly Sprite PlainSecond = MakeSprite("plain_1");
     private static readonly Sprite ZhFirst = MakeSprite("zh_0");
     private static readonly Sprite ZhSecond = MakeSprite("zh_1");
 
@@ -37,39 +39,49 @@ public sealed class LanguagePartsTests : I18nTestBase
         Assert.False(banner.FindChild("EN")!.ActiveSelf);
     }
 
+    // The real frame picker on a picture: the new list shows at once, at the frame it was on.
     [Fact]
-    public void TheFrameSelectorTakesTheLanguagesFramesElseItsOwn()
+    public void TheFramePickerTakesTheLanguagesFramesElseItsOwn()
     {
         var i18n = StartEveryLanguage();
         var node = new Node("Badge");
-        var selector = node.AddBehaviour<FakeSelector>();
-        selector.FrameSprites = [Plain];
+        var picture = node.AddBehaviour<Image>();
+        var selector = node.AddBehaviour<UIFrameIndex>();
+        selector.sprites = [Plain, PlainSecond];
+        selector.lockedSize = true;
+        selector.index = 1;
         var frames = node.AddBehaviour<I18NFrameIndex>();
 
         // Added after it woke: the next change picks from the list.
         frames.spritesList = [new I18NFrames { language = LanguageCode.ZH, image = [ZhFirst, ZhSecond] }];
         Assert.Same(selector, frames.frameIndex);
-        Assert.Equal([Plain], frames.defaultSprites);
+        Assert.Equal([Plain, PlainSecond], frames.defaultSprites);
 
         i18n.setLanguage(LanguageCode.ZH);
-        Assert.Equal([ZhFirst, ZhSecond], selector.FrameSprites);
+        Assert.Equal([ZhFirst, ZhSecond], selector.sprites);
+        Assert.Same(ZhSecond, picture.Sprite);
         i18n.setLanguage(LanguageCode.FR);
-        Assert.Equal([Plain], selector.FrameSprites);
+        Assert.Equal([Plain, PlainSecond], selector.sprites);
+        Assert.Same(PlainSecond, picture.Sprite);
+        Assert.Equal(1, selector.index);
     }
 
     [Fact]
-    public void AFrameIndexWithNoListLeavesTheSelectorAloneAndOneWithNoSelectorSaysSo()
+    public void AFrameIndexWithNoListLeavesThePickerAloneAndOneWithNoPickerSaysSo()
     {
         var i18n = StartEveryLanguage();
         var node = new Node("Badge");
-        var selector = node.AddBehaviour<FakeSelector>();
+        var picture = node.AddBehaviour<Image>();
+        var selector = node.AddBehaviour<UIFrameIndex>();
         node.AddBehaviour<I18NFrameIndex>();
-        selector.FrameSprites = [ZhSecond];
+        selector.sprites = [ZhSecond];
+        selector.index = 0;
         new Node("Lonely").AddBehaviour<I18NFrameIndex>();
 
         i18n.setLanguage(LanguageCode.ZH);
 
-        Assert.Equal([ZhSecond], selector.FrameSprites);
+        Assert.Equal([ZhSecond], selector.sprites);
+        Assert.Same(ZhSecond, picture.Sprite);
         Assert.True(Logged("Lonely: frame selector was not found!"));
     }
 
@@ -81,9 +93,4 @@ public sealed class LanguagePartsTests : I18nTestBase
     }
 
     private static Sprite MakeSprite(string name) => new(name, "sheet", 0, 0, 8, 8, new Vector2(0.5f, 0.5f));
-
-    private sealed class FakeSelector : Behaviour, IFrameSelector
-    {
-        public IReadOnlyList<Sprite?> FrameSprites { get; set; } = [];
-    }
 }
