@@ -15,6 +15,7 @@ namespace Mirravel.Desktop;
 public sealed class WindowInput
 {
     private readonly List<(PointerAction Action, Vector2 Window)> _pointer = [];
+    private readonly List<KeyStroke> _keys = [];
     private Vector2 _lastPosition = new(float.NaN, float.NaN);
     private bool _fullscreenAsked;
     private bool _backAsked;
@@ -25,9 +26,29 @@ public sealed class WindowInput
     {
         Observe(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition());
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        _fullscreenAsked |= Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && alt);
+        var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) && alt;
+        _fullscreenAsked |= Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter;
+        ReadKeys(altEnter);
         _backAsked |= Raylib.IsKeyPressed(KeyboardKey.Escape);
         _resized |= Raylib.IsWindowResized();
+    }
+
+    // The library empties its queues of typed characters and pressed keys at every poll, so they
+    // are read after each one; the characters come as the keyboard layout made them.
+    private void ReadKeys(bool altEnter)
+    {
+        for (var code = Raylib.GetCharPressed(); code > 0; code = Raylib.GetCharPressed())
+        {
+            if (System.Text.Rune.IsValid(code))
+                _keys.Add(KeyStroke.Typed(char.ConvertFromUtf32(code)));
+        }
+
+        for (var key = (int)Raylib.GetKeyPressed(); key > 0; key = (int)Raylib.GetKeyPressed())
+            _keys.Add(KeyStroke.Of(TextKey.Other));
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+            _keys.Add(KeyStroke.Of(TextKey.Backspace));
+        if (!altEnter && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
+            _keys.Add(KeyStroke.Of(TextKey.Enter));
     }
 
     /// <summary>One poll's mouse: its button edges and where the pointer is, in window pixels.</summary>
@@ -86,8 +107,27 @@ public sealed class WindowInput
         _pointer.Clear();
     }
 
-    /// <summary>Forgets the pointer's happenings since the last delivery, for a game that plays taps of its own.</summary>
-    public void Discard() => _pointer.Clear();
+    /// <summary>Hands the typed text and editing keys since the last frame to the game, in order.</summary>
+    public void DeliverKeys(KeyboardInput keyboard)
+    {
+        ArgumentNullException.ThrowIfNull(keyboard);
+        foreach (var stroke in _keys)
+        {
+            if (stroke.Key == TextKey.Character)
+                keyboard.Type(stroke.Text);
+            else
+                keyboard.Press(stroke.Key);
+        }
+
+        _keys.Clear();
+    }
+
+    /// <summary>Forgets the pointer's and the keys' happenings since the last delivery, for a game that plays taps of its own.</summary>
+    public void Discard()
+    {
+        _pointer.Clear();
+        _keys.Clear();
+    }
 
     /// <summary>F11 or Alt+Enter was pressed since the last ask.</summary>
     public bool TakeFullscreenToggle() => Take(ref _fullscreenAsked);
