@@ -33,6 +33,7 @@ public static class GameScene
         PassScreens.PopUp(uiRoot);
         Hidden<UITaskTipPopUp>(uiRoot, nameof(UITaskTipPopUp));
         Hidden<Map>(uiRoot, nameof(Map));
+        DoorPanel.Build(uiRoot);
         uiRoot.AddBehaviour<UIManager>();
         uiRoot.SetActive(true);
     }

@@ -67,6 +67,12 @@ public static class HudBuilder
         var badge = UiKit.Picture(top, "imgLv", "hud_level_badge", new Vector2(-372, 0), new Vector2(260, 111), atlas: HudAtlas);
         game.txtLv = UiKit.Text(badge.Node, "txtLv", "1", 64, new Vector2(0, 2), new Vector2(200, 96), Color.White, Brown);
 
+        // The test panel's entry: the level badge itself takes the tap, with nothing to show for it.
+        var door = UiKit.Button(top, "btnTestSetting", "hud_level_badge", badge.Rect.AnchoredPosition, badge.Rect.SizeDelta, atlas: HudAtlas);
+        door.Color = new Color(1f, 1f, 1f, 0f);
+        door.Node.GetBehaviour<Button>()!.PressedScale = 1f;
+        game.goTestDoor = door.Node;
+
         var score = UiKit.Group(top, "trsScoreRoot", new Vector2(80, -4), new Vector2(520, 120));
         game.trsScoreRoot = score;
         var bar = UiKit.Bar(score, "imgScoreBg", "scorebar_bg", "scorebar_fill", Vector2.Zero, new Vector2(500, 56), 9f);
