@@ -25,17 +25,15 @@ public sealed class WindowInput
     public void Read()
     {
         Observe(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition());
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) && alt;
-        _fullscreenAsked |= Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter;
-        ReadKeys(altEnter);
-        _backAsked |= Raylib.IsKeyPressed(KeyboardKey.Escape);
+        ReadKeys(Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         _resized |= Raylib.IsWindowResized();
     }
 
     // The library empties its queues of typed characters and pressed keys at every poll, so they
-    // are read after each one; the characters come as the keyboard layout made them.
-    private void ReadKeys(bool altEnter)
+    // are read after each one. The keys come from the queue, not from the key states: a key sent
+    // down and up within one poll (a quick tap, a tool's keystroke) is in the queue but leaves the
+    // states as they were. The characters come as the keyboard layout made them.
+    private void ReadKeys(bool alt)
     {
         for (var code = Raylib.GetCharPressed(); code > 0; code = Raylib.GetCharPressed())
         {
@@ -43,12 +41,33 @@ public sealed class WindowInput
                 _keys.Add(KeyStroke.Typed(char.ConvertFromUtf32(code)));
         }
 
-        for (var key = (int)Raylib.GetKeyPressed(); key > 0; key = (int)Raylib.GetKeyPressed())
-            _keys.Add(KeyStroke.Of(TextKey.Other));
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        for (var key = (KeyboardKey)(int)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)(int)Raylib.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.F11:
+                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt:
+                    _fullscreenAsked = true;
+                    break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter:
+                    _keys.Add(KeyStroke.Of(TextKey.Enter));
+                    break;
+                case KeyboardKey.Backspace:
+                    _keys.Add(KeyStroke.Of(TextKey.Backspace));
+                    break;
+                case KeyboardKey.Escape:
+                    _backAsked = true;
+                    _keys.Add(KeyStroke.Of(TextKey.Other));
+                    break;
+                default:
+                    _keys.Add(KeyStroke.Of(TextKey.Other));
+                    break;
+            }
+        }
+
+        // A held backspace repeats; the queue holds only its first press.
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
             _keys.Add(KeyStroke.Of(TextKey.Backspace));
-        if (!altEnter && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
-            _keys.Add(KeyStroke.Of(TextKey.Enter));
     }
 
     /// <summary>One poll's mouse: its button edges and where the pointer is, in window pixels.</summary>

@@ -6,7 +6,7 @@ namespace Mirravel.Showcase;
 
 /// <summary>
 /// The game's own screens for the screenshot verb: a level in play, the pass banner over it, the
-/// level-complete popup over it, and the loading screen. Each starts the services as the loading
+/// level-complete popup over it, the test panel over it, and the loading screen. Each starts the services as the loading
 /// screen would, then builds the real game scene at the chosen level.
 /// </summary>
 internal static class GameScreens
@@ -15,11 +15,12 @@ internal static class GameScreens
     public const string PassBanner = "pass-banner";
     public const string LevelComplete = "level-complete";
     public const string Loading = "loading";
+    public const string TestPanel = "test-panel";
 
     /// <summary>The score the level-complete picture shows: past the second stage, so two stars.</summary>
     public const int PictureScore = 9150;
 
-    public static readonly string[] Names = [Game, PassBanner, LevelComplete, Loading, RainbowScene.Name, TallScrollScene.Name, DeadFieldScene.Name];
+    public static readonly string[] Names = [Game, PassBanner, LevelComplete, Loading, TestPanel, RainbowScene.Name, TallScrollScene.Name, DeadFieldScene.Name];
 
     /// <summary>Registers the loading and game scenes and the pictures of <paramref name="level"/> (1-based).</summary>
     public static void Register(EngineRuntime runtime, int level)
@@ -29,6 +30,7 @@ internal static class GameScreens
         runtime.Scenes.Register(Game, scene => AtLevel(scene, level, null));
         runtime.Scenes.Register(PassBanner, scene => AtLevel(scene, level, ShowBanner));
         runtime.Scenes.Register(LevelComplete, scene => AtLevel(scene, level, ShowPopUp));
+        runtime.Scenes.Register(TestPanel, scene => AtLevel(scene, level, ShowTestPanel));
         runtime.Scenes.Register(RainbowScene.Name, scene => RainbowScene.Build(scene, level));
         runtime.Scenes.Register(TallScrollScene.Name, scene => TallScrollScene.Build(scene, level));
         runtime.Scenes.Register(DeadFieldScene.Name, scene => DeadFieldScene.Build(scene, level));
@@ -61,6 +63,13 @@ internal static class GameScreens
         data.mScore = PictureScore;
         data.lv += 1;
         NorvUtils.UI.UIManager.Instance?.GetWindow<UIPassLvPopUp>(true)?.Open();
+    }
+
+    // The panel as a tester finds it: opened, the code field focused, three digits typed.
+    private static void ShowTestPanel()
+    {
+        NorvUtils.UI.UIManager.Instance?.GetWindow<UIDoor>(true)?.Open();
+        EngineRuntime.Current?.Keyboard.Type("471");
     }
 
     /// <summary>Runs its action on the frame after the HUD has started its level.</summary>

@@ -72,7 +72,7 @@ public static class DoorPanel
         for (var i = 0; i < Fields.Length; i++)
         {
             var y = 480 - (i * 140);
-            Text(part, "txt" + Fields[i].Name, Fields[i].Key, 40, new Vector2(-190, y), new Vector2(440, 110), UiKit.Ink);
+            Text(part, "txt" + Fields[i].Name, Fields[i].Key, 40, new Vector2(-170, y), new Vector2(460, 110), UiKit.Ink).Alignment = TextAlignment.MiddleRight;
             fields[i] = Field(part, Fields[i].Name, new Vector2(250, y), new Vector2(320, 110), 52, null, InputContent.Digits, 6);
         }
 
@@ -81,7 +81,7 @@ public static class DoorPanel
         for (var i = 0; i < Toggles.Length; i++)
         {
             var y = -80 - (i * 130);
-            Text(part, "txt" + Toggles[i].Name, Toggles[i].Key, 40, new Vector2(-120, y), new Vector2(580, 110), UiKit.Ink);
+            Text(part, "txt" + Toggles[i].Name, Toggles[i].Key, 40, new Vector2(-60, y), new Vector2(580, 110), UiKit.Ink).Alignment = TextAlignment.MiddleRight;
             toggles[i] = Switch(part, Toggles[i].Name, new Vector2(300, y));
         }
 
