@@ -181,6 +181,7 @@ public sealed partial class DesktopHost : IDisposable
         }
 
         _input.Deliver(Runtime.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        _input.DeliverKeys(Runtime.Keyboard);
     }
 
     // 60 frames a second, polling input about every millisecond while waiting, so short clicks are

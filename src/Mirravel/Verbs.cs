@@ -90,6 +90,9 @@ internal static class Verbs
             RegisterPlatform = rewardService.Register,
             RegisterScenes = runtime =>
             {
+                // The window is up: the terminal hears no more (the start-up lines of the string
+                // tables, the whole loaded save); the log file keeps every line.
+                Game.App.QuietConsoleLog();
                 RegisterAll(runtime);
                 if (startLevel > 0)
                     Game.App.ChooseStartLevel(runtime, startLevel);

@@ -17,6 +17,7 @@ namespace Mirravel.Desktop;
 public sealed class WindowInput
 {
     private readonly List<(PointerAction Action, Vector2 Window)> _pointer = [];
+    private readonly List<KeyStroke> _keys = [];
     private Vector2 _lastPosition = new(float.NaN, float.NaN);
     private bool _onScreen = true;
     private bool _fullscreenAsked;
@@ -34,10 +35,49 @@ public sealed class WindowInput
     {
         ReadClose();
         Observe(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition(), Raylib.IsCursorOnScreen());
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        _fullscreenAsked |= Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && alt);
-        _backAsked |= Raylib.IsKeyPressed(KeyboardKey.Escape);
+        ReadKeys(Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         _resized |= Raylib.IsWindowResized();
+    }
+
+    // The library empties its queues of typed characters and pressed keys at every poll, so they
+    // are read after each one. The keys come from the queue, not from the key states: a key sent
+    // down and up within one poll (a quick tap, a tool's keystroke) is in the queue but leaves the
+    // states as they were. The characters come as the keyboard layout made them.
+    private void ReadKeys(bool alt)
+    {
+        for (var code = Raylib.GetCharPressed(); code > 0; code = Raylib.GetCharPressed())
+        {
+            if (System.Text.Rune.IsValid(code))
+                _keys.Add(KeyStroke.Typed(char.ConvertFromUtf32(code)));
+        }
+
+        for (var key = (KeyboardKey)(int)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)(int)Raylib.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.F11:
+                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt:
+                    _fullscreenAsked = true;
+                    break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter:
+                    _keys.Add(KeyStroke.Of(TextKey.Enter));
+                    break;
+                case KeyboardKey.Backspace:
+                    _keys.Add(KeyStroke.Of(TextKey.Backspace));
+                    break;
+                case KeyboardKey.Escape:
+                    _backAsked = true;
+                    _keys.Add(KeyStroke.Of(TextKey.Other));
+                    break;
+                default:
+                    _keys.Add(KeyStroke.Of(TextKey.Other));
+                    break;
+            }
+        }
+
+        // A held backspace repeats; the queue holds only its first press.
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+            _keys.Add(KeyStroke.Of(TextKey.Backspace));
     }
 
     /// <summary>One poll's mouse: its button edges, where the pointer is, in window pixels, and whether it is over the window.</summary>
@@ -107,8 +147,27 @@ public sealed class WindowInput
         _pointer.Clear();
     }
 
-    /// <summary>Forgets the pointer's happenings since the last delivery, for a game that plays taps of its own.</summary>
-    public void Discard() => _pointer.Clear();
+    /// <summary>Hands the typed text and editing keys since the last frame to the game, in order.</summary>
+    public void DeliverKeys(KeyboardInput keyboard)
+    {
+        ArgumentNullException.ThrowIfNull(keyboard);
+        foreach (var stroke in _keys)
+        {
+            if (stroke.Key == TextKey.Character)
+                keyboard.Type(stroke.Text);
+            else
+                keyboard.Press(stroke.Key);
+        }
+
+        _keys.Clear();
+    }
+
+    /// <summary>Forgets the pointer's and the keys' happenings since the last delivery, for a game that plays taps of its own.</summary>
+    public void Discard()
+    {
+        _pointer.Clear();
+        _keys.Clear();
+    }
 
     /// <summary>F11 or Alt+Enter was pressed since the last ask.</summary>
     public bool TakeFullscreenToggle() => Take(ref _fullscreenAsked);

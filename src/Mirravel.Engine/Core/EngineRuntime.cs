@@ -6,7 +6,7 @@ namespace Mirravel.Engine;
 /// <see cref="RunFrame"/> once per frame.
 /// </summary>
 /// <remarks>
-/// Frame order: input, pending starts, fixed steps (fixed updates, the physics step and its
+/// Frame order: input (pointer, then keyboard), pending starts, fixed steps (fixed updates, the physics step and its
 /// contact reports, routines waiting for the step) up to <see cref="FrameTime.MaxStepsPerFrame"/>,
 /// pending starts, updates, routines, tweens, late updates, end-of-frame routines and work,
 /// deferred destroys, scene changes. The host draws after that.
@@ -69,6 +69,9 @@ public sealed partial class EngineRuntime : IDisposable
 
     public PointerInput Input { get; }
 
+    /// <summary>Typed text and editing keys, for the focused text field.</summary>
+    public KeyboardInput Keyboard { get; } = new();
+
     /// <summary>The canvases' hit testing and pointer routing.</summary>
     public UiEventSystem Ui { get; }
 
@@ -122,6 +125,7 @@ public sealed partial class EngineRuntime : IDisposable
         Time.DeltaTime = scaled;
 
         Input.DispatchQueued();
+        Keyboard.DispatchQueued();
         Audio.Update();
         Behaviours.RunPendingStarts();
         RunFixedSteps(scaled);

@@ -102,6 +102,12 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Types text as the keyboard would, one stroke per character; it acts in the next frame.</summary>
+    public void Type(string text) => Runtime.Keyboard.Type(text);
+
+    /// <summary>Presses an editing key (backspace, enter) or another key; it acts in the next frame.</summary>
+    public void PressKey(TextKey key) => Runtime.Keyboard.Press(key);
+
     /// <summary>Taps where the node is seen: a UI node at its place on the screen, a world node through the main camera.</summary>
     public void Tap(Node node) => Tap(ScreenPointOf(node));
 

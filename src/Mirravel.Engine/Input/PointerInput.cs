@@ -97,7 +97,9 @@ public sealed class PointerInput
                 case PointerAction.Press:
                     IsDown = true;
                     WentDown = true;
-                    Pressed(pointer, TestUi(pointer.Screen));
+                    var under = TestUi(pointer.Screen);
+                    _runtime.Keyboard.PointerPressed(under);
+                    Pressed(pointer, under);
                     break;
                 case PointerAction.Release:
                     IsDown = false;

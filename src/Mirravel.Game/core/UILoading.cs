@@ -25,6 +25,9 @@ public sealed class UILoading : Behaviour, IBtnClickHandler
     public const string UnitKey = "unit";
 
     public Image? uiBar;
+
+    /// <summary>The line that says a tap starts the game; shown only while one can.</summary>
+    public Node? goSkip;
     public SceneLoad? operation;
     public float curProgressValue;
     public float speed = 0.12f;
@@ -36,6 +39,15 @@ public sealed class UILoading : Behaviour, IBtnClickHandler
 
     /// <summary>The time-out has let the plain puzzle in.</summary>
     public bool isTimedOut;
+
+    /// <summary>
+    /// The rest of the bar may be skipped: the game scene is loaded and waits, and the reward
+    /// service has answered. The bar's pace is the same for everyone; the real work takes about a
+    /// second, and a player who is ready need not watch the rest.
+    /// </summary>
+    public bool CanSkip =>
+        curProgressValue < 100f && (isIBU || isLoginSucc)
+        && operation is { AllowActivation: false, Progress: >= SceneLoad.HeldProgress };
 
     /// <summary>True once the game scene has been allowed in.</summary>
     public bool IsActivationAllowed => operation?.AllowActivation == true;
@@ -74,6 +86,9 @@ public sealed class UILoading : Behaviour, IBtnClickHandler
         mWaited += Time.DeltaTime;
         if (curProgressValue < 100f)
             curProgressValue = Math.Min(100f, curProgressValue + (Time.DeltaTime * speed * 100f));
+        if (CanSkip && SkipAsked())
+            curProgressValue = 100f;
+        goSkip?.SetActive(CanSkip);
         if (uiBar != null)
             uiBar.FillAmount = curProgressValue / 100f;
         if (curProgressValue < 100f || operation == null || operation.AllowActivation)
@@ -89,6 +104,11 @@ public sealed class UILoading : Behaviour, IBtnClickHandler
 
         operation.AllowActivation = true;
     }
+
+    // A click anywhere but on the document buttons, or any key.
+    private bool SkipAsked() =>
+        Runtime is { } runtime
+        && ((runtime.Input.WentDown && !runtime.Input.IsOverUi) || runtime.Keyboard.WentDown);
 
     private void OnLogin(string unit)
     {

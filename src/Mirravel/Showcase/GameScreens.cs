@@ -6,7 +6,7 @@ namespace Mirravel.Showcase;
 
 /// <summary>
 /// The game's own screens for the screenshot verb: a level in play, the pass banner over it, the
-/// level-complete popup over it, and the loading screen. Each starts the services as the loading
+/// level-complete popup over it, the test panel over it, and the loading screen. Each starts the services as the loading
 /// screen would, then builds the real game scene at the chosen level.
 /// </summary>
 internal static class GameScreens
@@ -18,11 +18,12 @@ internal static class GameScreens
     public const string TaskTip = "task-tip";
     public const string PropGain = "prop-gain";
     public const string Settings = "settings";
+    public const string TestPanel = "test-panel";
 
     /// <summary>The score the level-complete picture shows: past the second stage, so two stars.</summary>
     public const int PictureScore = 9150;
 
-    public static readonly string[] Names = [Game, PassBanner, LevelComplete, Loading, Settings, RainbowScene.Name, TallScrollScene.Name, DeadFieldScene.Name, TaskTip, PropGain];
+    public static readonly string[] Names = [Game, PassBanner, LevelComplete, Loading, Settings, TestPanel, RainbowScene.Name, TallScrollScene.Name, DeadFieldScene.Name, TaskTip, PropGain];
 
     /// <summary>Registers the loading and game scenes and the pictures of <paramref name="level"/> (1-based).</summary>
     public static void Register(EngineRuntime runtime, int level)
@@ -35,6 +36,7 @@ internal static class GameScreens
         runtime.Scenes.Register(TaskTip, scene => AtLevel(scene, level, null));
         runtime.Scenes.Register(PropGain, scene => AtLevel(scene, level, ShowPropGain));
         runtime.Scenes.Register(Settings, scene => AtLevel(scene, level, ShowSettings));
+        runtime.Scenes.Register(TestPanel, scene => AtLevel(scene, level, ShowTestPanel));
         runtime.Scenes.Register(RainbowScene.Name, scene => RainbowScene.Build(scene, level));
         runtime.Scenes.Register(TallScrollScene.Name, scene => TallScrollScene.Build(scene, level));
         runtime.Scenes.Register(DeadFieldScene.Name, scene => DeadFieldScene.Build(scene, level));
@@ -77,6 +79,13 @@ internal static class GameScreens
         var windows = NorvUtils.UI.UIManager.Instance;
         windows?.GetWindow<UITaskTipPopUp>(false)?.Node.SetActive(false);
         windows?.GetWindow<UIPropGainPopUp>(true)?.Open(E_PropType.Bomb_Circle, UIGame.PropOfferNum);
+    }
+
+    // The panel as a tester finds it: opened, the code field focused, three digits typed.
+    private static void ShowTestPanel()
+    {
+        NorvUtils.UI.UIManager.Instance?.GetWindow<UIDoor>(true)?.Open();
+        EngineRuntime.Current?.Keyboard.Type("471");
     }
 
     /// <summary>Runs its action on the frame after the HUD has started its level.</summary>

@@ -35,6 +35,7 @@ public static class GameScene
         PopUpScreens.PropGain(uiRoot);
         Hidden<Map>(uiRoot, nameof(Map));
         SettingsScreen.Build(uiRoot);
+        DoorPanel.Build(uiRoot);
         uiRoot.AddBehaviour<UIManager>();
         uiRoot.SetActive(true);
     }

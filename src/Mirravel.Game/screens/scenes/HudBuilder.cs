@@ -71,6 +71,12 @@ public static class HudBuilder
         game.txtLv = UiKit.Text(badge.Node, "txtLv", "1", 64, new Vector2(62, 2), new Vector2(112, 96), Color.White, Brown);
         LevelWord(badge.Node);
 
+        // The test panel's entry: the level badge itself takes the tap, with nothing to show for it.
+        var door = UiKit.Button(top, "btnTestSetting", "hud_level_badge", badge.Rect.AnchoredPosition, badge.Rect.SizeDelta, atlas: HudAtlas);
+        door.Color = new Color(1f, 1f, 1f, 0f);
+        door.Node.GetBehaviour<Button>()!.PressedScale = 1f;
+        game.goTestDoor = door.Node;
+
         var score = UiKit.Group(top, "trsScoreRoot", new Vector2(80, -4), new Vector2(520, 120));
         game.trsScoreRoot = score;
         var bar = UiKit.Bar(score, "imgScoreBg", "scorebar_bg", "scorebar_fill", Vector2.Zero, new Vector2(500, 56), 9f);

@@ -15,6 +15,9 @@ public static class LoadingScene
     // The painted background of theme 1: its atlas and its one sprite share the name.
     private const string Backdrop = "bg_1";
 
+    /// <summary>The text of the line that appears once a tap may start the game.</summary>
+    public const string SkipKey = "loading_skip";
+
     private static readonly int[] ShowFruits = [101, 203, 305, 402, 504];
 
     public static void Build(Scene scene)
@@ -43,6 +46,11 @@ public static class LoadingScene
         var bar = UiKit.Bar(root, "imgBarBg", "progress_bg", "progress_fill", new Vector2(0, -560), new Vector2(760, 64), 10f);
         var loading = root.AddBehaviour<UILoading>();
         loading.uiBar = bar;
+        var skip = UiKit.Text(root, "txtSkip", I18N.Instance.GetValue(SkipKey), 44, new Vector2(0, -650), new Vector2(900, 70), new Color(1f, 0.97f, 0.9f), new Color(0.75f, 0.32f, 0.08f));
+        skip.BestFit = true;
+        skip.Node.AddBehaviour<I18NText>().customKey = SkipKey;
+        skip.Node.SetActive(false);
+        loading.goSkip = skip.Node;
 
         var links = UiKit.Group(root, "links", new Vector2(0, -820), new Vector2(1000, 100));
         LinkButton(links, "btnAgreement", I18N.Instance.GetValue("agreement"), new Vector2(-240, 0));
