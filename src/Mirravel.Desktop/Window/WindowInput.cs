@@ -16,6 +16,7 @@ public sealed class WindowInput
 {
     private readonly List<(PointerAction Action, Vector2 Window)> _pointer = [];
     private Vector2 _lastPosition = new(float.NaN, float.NaN);
+    private float _wheel;
     private bool _fullscreenAsked;
     private bool _backAsked;
     private bool _resized;
@@ -24,6 +25,8 @@ public sealed class WindowInput
     public void Read()
     {
         Observe(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition());
+        // Each poll reports only its own turn of the wheel, so the turns of a frame add up.
+        _wheel += Raylib.GetMouseWheelMove();
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         _fullscreenAsked |= Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && alt);
         _backAsked |= Raylib.IsKeyPressed(KeyboardKey.Escape);
@@ -84,10 +87,17 @@ public sealed class WindowInput
         }
 
         _pointer.Clear();
+        if (_wheel != 0f && !float.IsNaN(_lastPosition.X))
+            input.Wheel(box.WindowToScreen(_lastPosition), _wheel);
+        _wheel = 0f;
     }
 
     /// <summary>Forgets the pointer's happenings since the last delivery, for a game that plays taps of its own.</summary>
-    public void Discard() => _pointer.Clear();
+    public void Discard()
+    {
+        _pointer.Clear();
+        _wheel = 0f;
+    }
 
     /// <summary>F11 or Alt+Enter was pressed since the last ask.</summary>
     public bool TakeFullscreenToggle() => Take(ref _fullscreenAsked);

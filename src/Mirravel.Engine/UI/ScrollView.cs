@@ -7,8 +7,11 @@ namespace Mirravel.Engine;
 /// <see cref="RectMask"/>): dragged by the pointer, carried on by its speed after release and
 /// slowed by <see cref="DecelerationRate"/>, and pulled back inside its bounds.
 /// </summary>
-public sealed class ScrollView : Behaviour, IUiDragHandler
+public sealed class ScrollView : Behaviour, IUiDragHandler, IUiScrollHandler
 {
+    /// <summary>How far one notch of the mouse wheel moves the content, in canvas units.</summary>
+    public float WheelStep = 160f;
+
     public UiRect? Content;
     public bool Vertical = true;
     public bool Horizontal;
@@ -18,6 +21,10 @@ public sealed class ScrollView : Behaviour, IUiDragHandler
 
     private Vector2 _velocity;
     private bool _dragging;
+    private float _lastDragAt;
+
+    /// <summary>A finger held still this long before it lifts lets go without a fling.</summary>
+    public const float HoldStillSeconds = 0.1f;
 
     /// <summary>Raised when the content moves, with its anchored position.</summary>
     public event Action<Vector2>? Scrolled;
@@ -69,10 +76,33 @@ public sealed class ScrollView : Behaviour, IUiDragHandler
         var move = new Vector2(Horizontal ? delta.X : 0f, Vertical ? delta.Y : 0f);
         var dt = Math.Max(Time.UnscaledDeltaTime, 1f / 240f);
         _velocity = Vector2.Lerp(_velocity, move / dt, 0.5f);
+        _lastDragAt = Time.UnscaledNow;
         MoveBy(move, elastic: true);
     }
 
-    void IUiDragHandler.OnUiDragEnd(PointerEvent pointer) => _dragging = false;
+    void IUiDragHandler.OnUiDragEnd(PointerEvent pointer)
+    {
+        _dragging = false;
+        if (Time.UnscaledNow - _lastDragAt > HoldStillSeconds)
+            _velocity = Vector2.Zero;
+    }
+
+    // A wheel notch moves the content a fixed step and never past its ends: no spring for a wheel.
+    void IUiScrollHandler.OnUiScroll(PointerEvent pointer, float notches)
+    {
+        if (Content == null || _dragging)
+            return;
+        _velocity = Vector2.Zero;
+        var range = ScrollRange();
+        var p = Content.AnchoredPosition;
+        var step = notches * WheelStep;
+        if (Vertical)
+            p.Y = Math.Clamp(p.Y - step, 0f, range.Y);
+        else if (Horizontal)
+            p.X = Math.Clamp(p.X + step, -range.X, 0f);
+        Content.AnchoredPosition = p;
+        RaiseScrolled();
+    }
 
     protected internal override void LateUpdate()
     {
@@ -123,8 +153,8 @@ public sealed class ScrollView : Behaviour, IUiDragHandler
 
     private static float Outside(float value, float range) => value < 0 ? value : value > range ? value - range : 0f;
 
-    /// <summary>How far the content can move: its size beyond the view's.</summary>
-    private Vector2 ScrollRange()
+    /// <summary>How far the content can move: its size beyond the view's; 0 on an axis with nothing to scroll.</summary>
+    public Vector2 ScrollRange()
     {
         var view = Node.GetBehaviour<UiRect>();
         if (view == null || Content == null)

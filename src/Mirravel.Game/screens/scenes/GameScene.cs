@@ -32,7 +32,7 @@ public static class GameScene
         PassScreens.Banner(uiRoot, game.Node);
         PassScreens.PopUp(uiRoot);
         Hidden<UITaskTipPopUp>(uiRoot, nameof(UITaskTipPopUp));
-        Hidden<Map>(uiRoot, nameof(Map));
+        MapBuilder.Build(uiRoot);
         uiRoot.AddBehaviour<UIManager>();
         uiRoot.SetActive(true);
     }
