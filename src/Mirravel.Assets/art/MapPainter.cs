@@ -90,9 +90,9 @@ internal static class MapPainter
     private static void Pulse(SKCanvas canvas)
     {
         var gold = Ink.Hsl(48f, 1f, 0.68f);
-        using var glow = Shapes.Circle(100, 100, 82);
-        Brush.Blurred(canvas, glow, Ink.Alpha(gold, 0.55f), 12f);
-        using var ring = Shapes.Circle(100, 100, 84);
+        using var glow = Shapes.Circle(100, 100, 72);
+        Brush.Blurred(canvas, glow, Ink.Alpha(gold, 0.55f), 10f);
+        using var ring = Shapes.Circle(100, 100, 76);
         Brush.Stroke(canvas, ring, Ink.Alpha(Ink.Light(gold, 0.4f), 0.95f), 7f);
     }
 }
