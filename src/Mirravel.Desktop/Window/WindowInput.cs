@@ -25,8 +25,7 @@ public sealed class WindowInput
     public void Read()
     {
         Observe(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition());
-        // Each poll reports only its own turn of the wheel, so the turns of a frame add up.
-        _wheel += Raylib.GetMouseWheelMove();
+        ObserveWheel(Raylib.GetMouseWheelMove());
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         _fullscreenAsked |= Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && alt);
         _backAsked |= Raylib.IsKeyPressed(KeyboardKey.Escape);
@@ -44,6 +43,9 @@ public sealed class WindowInput
             AddMove(window);
         _lastPosition = window;
     }
+
+    /// <summary>One poll's turn of the wheel, in notches (up is positive); the turns of a frame add up.</summary>
+    public void ObserveWheel(float notches) => _wheel += notches;
 
     // Moves between two button edges say only where the pointer went: the last one is enough.
     private void AddMove(Vector2 window)

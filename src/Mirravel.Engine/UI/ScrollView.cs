@@ -60,6 +60,33 @@ public sealed class ScrollView : Behaviour, IUiDragHandler, IUiScrollHandler
         }
     }
 
+    /// <summary>
+    /// The normalised position that brings <paramref name="contentPoint"/> (measured from the
+    /// content's bottom-left corner) to the middle of the view, as near as the ends allow. An axis
+    /// whose content is no bigger than the view has nowhere to go: it keeps its present value.
+    /// </summary>
+    public Vector2 NormalizedToCentre(Vector2 contentPoint)
+    {
+        var now = NormalizedPosition;
+        if (Content == null || Node.GetBehaviour<UiRect>() is not { } view)
+            return now;
+        var range = ScrollRange();
+        var result = now;
+        if (range.X > 0f)
+        {
+            var centre = (now.X * range.X) + (view.Size.X / 2f);
+            result.X = Math.Clamp(now.X - ((centre - contentPoint.X) / range.X), 0f, 1f);
+        }
+
+        if (range.Y > 0f)
+        {
+            var centre = (now.Y * range.Y) + (view.Size.Y / 2f);
+            result.Y = Math.Clamp(now.Y - ((centre - contentPoint.Y) / range.Y), 0f, 1f);
+        }
+
+        return result;
+    }
+
     /// <summary>Stops any flight, for code that jumps to an item.</summary>
     public void StopMovement() => _velocity = Vector2.Zero;
 

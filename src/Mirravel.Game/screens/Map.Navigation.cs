@@ -12,30 +12,15 @@ public sealed partial class Map
     private Tween? mNavigate;
 
     /// <summary>
-    /// Glides the view so that <paramref name="itemCurrentLocalPostion"/> (a point of the content,
-    /// from its bottom-left) comes to the viewport's middle. An axis whose content is no bigger
-    /// than the viewport has nowhere to go and is left as it is.
+    /// Glides the view so that <paramref name="itemCurrentLocalPostion"/> (x from the content's
+    /// middle, y from its bottom) comes to the viewport's middle. An axis whose content is no
+    /// bigger than the viewport has nowhere to go and is left as it is.
     /// </summary>
     public void Nevigate(Vector3 itemCurrentLocalPostion)
     {
-        if (scrollRect?.Content is not { } content || viewport == null)
+        if (scrollRect == null)
             return;
-        var range = scrollRect.ScrollRange();
-        var now = scrollRect.NormalizedPosition;
-        var target = now;
-        if (range.X > 0f)
-        {
-            var centre = ConvertLocalPosToWorldPos(viewport).X - content.Node.Position.X + (content.Size.X * content.Pivot.X);
-            target.X = Math.Clamp(now.X - ((centre - itemCurrentLocalPostion.X) / range.X), 0f, 1f);
-        }
-
-        if (range.Y > 0f)
-        {
-            // The viewport's middle, measured from the content's bottom at the present position.
-            var centre = (now.Y * range.Y) + (viewport.Size.Y / 2f);
-            target.Y = Math.Clamp(now.Y - ((centre - itemCurrentLocalPostion.Y) / range.Y), 0f, 1f);
-        }
-
+        var target = scrollRect.NormalizedToCentre(new Vector2(itemCurrentLocalPostion.X + (VirtualScreen.Width / 2f), itemCurrentLocalPostion.Y));
         mNavigate?.Kill();
         var scroll = scrollRect;
         mNavigate = TweenManager.To(() => scroll.NormalizedPosition, v => scroll.NormalizedPosition = v, target, NavigateSeconds, Ease.OutQuad)
