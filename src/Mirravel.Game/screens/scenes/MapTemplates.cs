@@ -21,6 +21,10 @@ public static class MapTemplates
     private const float Half = Map.PackageHeight / 2f;
     private const float BadgeSize = 150f;
     private const float MinStride = 110f;
+    private const float SeamBand = 16f;
+
+    /// <summary>The meadow every page fades to at its top and bottom (the painter's seam colour).</summary>
+    public static readonly Color SeamColour = new(0.7252f, 0.826f, 0.574f);
     private const float MaxSwing = 400f;
 
     // The path of each repeated page: how far it swings, how fast and from where.
@@ -110,9 +114,20 @@ public static class MapTemplates
         var root = Node.CreateDetached(name);
         var rect = root.AddBehaviour<UiRect>();
         rect.SizeDelta = new Vector2(VirtualScreen.Width, Map.PackageHeight);
-        // A little taller than the page, so neighbouring pages overlap instead of leaving a hairline.
-        var ground = UiKit.Picture(root, "imgBg", "map_bg_" + page.ToString(CultureInfo.InvariantCulture), Vector2.Zero, rect.SizeDelta + new Vector2(0f, 12f), atlas: MapAtlas);
+        // Wider than the view, so its side edges stay out of sight.
+        var ground = UiKit.Picture(root, "imgBg", "map_bg_" + page.ToString(CultureInfo.InvariantCulture), Vector2.Zero, rect.SizeDelta + new Vector2(40f, 0f), atlas: MapAtlas);
         ground.PreserveAspect = false;
+        // A filtered picture darkens its own edge rows; plain bands of the colour every page fades
+        // to cover them, so stacked pages meet without a line.
+        foreach (var side in new[] { 1f, -1f })
+        {
+            var band = new Node(side > 0 ? "imgSeamTop" : "imgSeamBottom", root).AddBehaviour<Image>();
+            band.Color = SeamColour;
+            band.RaycastTarget = false;
+            band.Rect.SizeDelta = new Vector2(VirtualScreen.Width + 40f, SeamBand);
+            band.Rect.AnchoredPosition = new Vector2(0f, side * (Half - (SeamBand / 2f)));
+        }
+
         var road = UiKit.Group(root, "trsPath", Vector2.Zero, rect.SizeDelta);
         PaveRoad(road, page, buttons);
 
