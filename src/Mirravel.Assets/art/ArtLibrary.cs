@@ -22,6 +22,7 @@ public static class ArtLibrary
         (UiSheet.AtlasName, UiSheet.Versions, UiSheet.Sheet),
         (HudSheet.AtlasName, HudSheet.Versions, HudSheet.Sheet),
         (EffectSpritePainter.AtlasName, $"fx{EffectSpritePainter.Version}", EffectSpritePainter.Sheet),
+        (MapPainter.AtlasName, $"map{MapPainter.Version}", MapPainter.Sheet),
         .. Enumerable.Range(1, BackgroundPainter.ThemeCount).Select(Background),
     ];
 

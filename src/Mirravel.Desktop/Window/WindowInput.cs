@@ -20,6 +20,7 @@ public sealed class WindowInput
     private readonly List<KeyStroke> _keys = [];
     private Vector2 _lastPosition = new(float.NaN, float.NaN);
     private bool _onScreen = true;
+    private float _wheel;
     private bool _fullscreenAsked;
     private bool _backAsked;
     private bool _resized;
@@ -36,6 +37,7 @@ public sealed class WindowInput
         ReadClose();
         Observe(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMousePosition(), Raylib.IsCursorOnScreen());
         ReadKeys(Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        ObserveWheel(Raylib.GetMouseWheelMove());
         _resized |= Raylib.IsWindowResized();
     }
 
@@ -100,6 +102,9 @@ public sealed class WindowInput
         _lastPosition = window;
     }
 
+    /// <summary>One poll's turn of the wheel, in notches (up is positive); the turns of a frame add up.</summary>
+    public void ObserveWheel(float notches) => _wheel += notches;
+
     // Moves between two button edges say only where the pointer went: the last one is enough.
     private void AddMove(Vector2 window)
     {
@@ -145,6 +150,9 @@ public sealed class WindowInput
         }
 
         _pointer.Clear();
+        if (_wheel != 0f && !float.IsNaN(_lastPosition.X))
+            input.Wheel(box.WindowToScreen(_lastPosition), _wheel);
+        _wheel = 0f;
     }
 
     /// <summary>Hands the typed text and editing keys since the last frame to the game, in order.</summary>
@@ -160,6 +168,7 @@ public sealed class WindowInput
         }
 
         _keys.Clear();
+        _wheel = 0f;
     }
 
     /// <summary>Forgets the pointer's and the keys' happenings since the last delivery, for a game that plays taps of its own.</summary>
@@ -167,6 +176,7 @@ public sealed class WindowInput
     {
         _pointer.Clear();
         _keys.Clear();
+        _wheel = 0f;
     }
 
     /// <summary>F11 or Alt+Enter was pressed since the last ask.</summary>

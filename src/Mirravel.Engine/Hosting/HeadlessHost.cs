@@ -93,6 +93,12 @@ public sealed class HeadlessHost : IDisposable
 
     public void Release(Vector2 screen) => Runtime.Input.Release(screen);
 
+    /// <summary>Moves the pointer to a point while it is held; past the drag threshold it drags.</summary>
+    public void Move(Vector2 screen) => Runtime.Input.Move(screen);
+
+    /// <summary>Turns the mouse wheel at a point; positive is up, as the window reports it.</summary>
+    public void Wheel(Vector2 screen, float notches) => Runtime.Input.Wheel(screen, notches);
+
     /// <summary>Presses and releases at a point, one frame apart, as a quick tap does.</summary>
     public void Tap(Vector2 screen)
     {

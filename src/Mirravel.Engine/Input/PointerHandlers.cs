@@ -36,4 +36,9 @@ public interface IUiPointerRoute
 
     /// <summary>A release over <paramref name="hit"/>, or over the world when none.</summary>
     void PointerUp(PointerEvent pointer, Graphic? hit);
+
+    /// <summary>The wheel turned over <paramref name="hit"/>; a route that has no scrolling ignores it.</summary>
+    void PointerWheel(PointerEvent pointer, Graphic hit, float notches)
+    {
+    }
 }

@@ -15,6 +15,7 @@ public sealed class PointerInput
     private readonly EngineRuntime _runtime;
     private readonly Queue<PointerEvent> _queue = new();
     private readonly List<Behaviour> _handlers = [];
+    private readonly Queue<(Vector2 Screen, float Notches)> _wheel = new();
     private Node? _pressedNode;
 
     // The UI's answer for the last pointer event, kept for the queries of the frame it came in.
@@ -66,6 +67,9 @@ public sealed class PointerInput
     /// <summary>The pointer has gone off the screen; what hovers under it should stop showing.</summary>
     public void Leave() => _queue.Enqueue(new PointerEvent(PointerAction.Leave, Position, default));
 
+    /// <summary>The mouse wheel turned at a point; only the UI hears it (the field has nothing to scroll).</summary>
+    public void Wheel(Vector2 screen, float notches) => _wheel.Enqueue((screen, notches));
+
     /// <summary>
     /// Hears every press and release as the frame applies it, before anything reacts to it: a
     /// replay recorder writes down the frame and the point, so playing them back in the same
@@ -113,6 +117,13 @@ public sealed class PointerInput
                         Ui?.PointerMove(pointer);
                     break;
             }
+        }
+
+        while (_wheel.TryDequeue(out var turn))
+        {
+            Position = turn.Screen;
+            if (Ui != null && TestUi(turn.Screen) is { } over)
+                Ui.PointerWheel(new PointerEvent(PointerAction.Move, turn.Screen, default), over, turn.Notches);
         }
     }
 

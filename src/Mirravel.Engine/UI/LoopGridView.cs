@@ -12,6 +12,9 @@ public sealed class LoopGridView : Behaviour
     /// <summary>The templates items are made from, found by node name; kept inactive.</summary>
     public List<Node> ItemTemplates = [];
 
+    /// <summary>Item 0 at the bottom and the rest above it, as a map climbs; resetting shows the bottom.</summary>
+    public bool BottomToTop;
+
     private readonly Dictionary<int, LoopGridItem> _shown = [];
     private readonly Dictionary<string, Stack<LoopGridItem>> _spare = new(StringComparer.Ordinal);
     private readonly List<int> _leaving = [];
@@ -50,9 +53,15 @@ public sealed class LoopGridView : Behaviour
         ItemCount = Math.Max(0, count);
         if (Scroll?.Content is { } content)
         {
+            var scroll = Scroll!;
+            var fromBottom = scroll.ScrollRange().Y - content.AnchoredPosition.Y;
             content.SizeDelta = new Vector2(content.SizeDelta.X, ItemCount * _itemSize.Y);
+            var range = scroll.ScrollRange().Y;
             if (resetPosition)
-                content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, 0f);
+                content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, BottomToTop ? range : 0f);
+            else if (BottomToTop)
+                // A list that grows upwards keeps what is at the bottom of the view where it was.
+                content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, Math.Clamp(range - fromBottom, 0f, range));
         }
 
         _layoutDue = true;
@@ -108,8 +117,10 @@ public sealed class LoopGridView : Behaviour
         if (_onGetItem == null || Scroll?.Content is not { } content || Node.GetBehaviour<UiRect>() is not { } view)
             return;
         var top = content.AnchoredPosition.Y;
-        var first = Math.Max(0, (int)MathF.Floor(top / _itemSize.Y));
-        var last = Math.Min(ItemCount - 1, (int)MathF.Floor((top + view.Size.Y) / _itemSize.Y));
+        var firstRow = Math.Max(0, (int)MathF.Floor(top / _itemSize.Y));
+        var lastRow = Math.Min(ItemCount - 1, (int)MathF.Floor((top + view.Size.Y) / _itemSize.Y));
+        var first = BottomToTop ? ItemCount - 1 - lastRow : firstRow;
+        var last = BottomToTop ? ItemCount - 1 - firstRow : lastRow;
 
         _leaving.Clear();
         foreach (var index in _shown.Keys)
@@ -144,7 +155,8 @@ public sealed class LoopGridView : Behaviour
         var rect = item.Node.GetBehaviour<UiRect>() ?? item.Node.AddBehaviour<UiRect>();
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.SizeDelta = _itemSize;
-        rect.AnchoredPosition = new Vector2(0f, -((index + (1f - rect.Pivot.Y)) * _itemSize.Y));
+        var row = BottomToTop ? ItemCount - 1 - index : index;
+        rect.AnchoredPosition = new Vector2(0f, -((row + (1f - rect.Pivot.Y)) * _itemSize.Y));
     }
 
     private void Recycle(int index)

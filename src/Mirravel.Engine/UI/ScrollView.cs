@@ -7,8 +7,11 @@ namespace Mirravel.Engine;
 /// <see cref="RectMask"/>): dragged by the pointer, carried on by its speed after release and
 /// slowed by <see cref="DecelerationRate"/>, and pulled back inside its bounds.
 /// </summary>
-public sealed class ScrollView : Behaviour, IUiDragHandler
+public sealed class ScrollView : Behaviour, IUiDragHandler, IUiScrollHandler
 {
+    /// <summary>How far one notch of the mouse wheel moves the content, in canvas units.</summary>
+    public float WheelStep = 160f;
+
     public UiRect? Content;
     public bool Vertical = true;
     public bool Horizontal;
@@ -18,6 +21,10 @@ public sealed class ScrollView : Behaviour, IUiDragHandler
 
     private Vector2 _velocity;
     private bool _dragging;
+    private float _lastDragAt;
+
+    /// <summary>A finger held still this long before it lifts lets go without a fling.</summary>
+    public const float HoldStillSeconds = 0.1f;
 
     /// <summary>Raised when the content moves, with its anchored position.</summary>
     public event Action<Vector2>? Scrolled;
@@ -53,6 +60,33 @@ public sealed class ScrollView : Behaviour, IUiDragHandler
         }
     }
 
+    /// <summary>
+    /// The normalised position that brings <paramref name="contentPoint"/> (measured from the
+    /// content's bottom-left corner) to the middle of the view, as near as the ends allow. An axis
+    /// whose content is no bigger than the view has nowhere to go: it keeps its present value.
+    /// </summary>
+    public Vector2 NormalizedToCentre(Vector2 contentPoint)
+    {
+        var now = NormalizedPosition;
+        if (Content == null || Node.GetBehaviour<UiRect>() is not { } view)
+            return now;
+        var range = ScrollRange();
+        var result = now;
+        if (range.X > 0f)
+        {
+            var centre = (now.X * range.X) + (view.Size.X / 2f);
+            result.X = Math.Clamp(now.X - ((centre - contentPoint.X) / range.X), 0f, 1f);
+        }
+
+        if (range.Y > 0f)
+        {
+            var centre = (now.Y * range.Y) + (view.Size.Y / 2f);
+            result.Y = Math.Clamp(now.Y - ((centre - contentPoint.Y) / range.Y), 0f, 1f);
+        }
+
+        return result;
+    }
+
     /// <summary>Stops any flight, for code that jumps to an item.</summary>
     public void StopMovement() => _velocity = Vector2.Zero;
 
@@ -69,10 +103,33 @@ public sealed class ScrollView : Behaviour, IUiDragHandler
         var move = new Vector2(Horizontal ? delta.X : 0f, Vertical ? delta.Y : 0f);
         var dt = Math.Max(Time.UnscaledDeltaTime, 1f / 240f);
         _velocity = Vector2.Lerp(_velocity, move / dt, 0.5f);
+        _lastDragAt = Time.UnscaledNow;
         MoveBy(move, elastic: true);
     }
 
-    void IUiDragHandler.OnUiDragEnd(PointerEvent pointer) => _dragging = false;
+    void IUiDragHandler.OnUiDragEnd(PointerEvent pointer)
+    {
+        _dragging = false;
+        if (Time.UnscaledNow - _lastDragAt > HoldStillSeconds)
+            _velocity = Vector2.Zero;
+    }
+
+    // A wheel notch moves the content a fixed step and never past its ends: no spring for a wheel.
+    void IUiScrollHandler.OnUiScroll(PointerEvent pointer, float notches)
+    {
+        if (Content == null || _dragging)
+            return;
+        _velocity = Vector2.Zero;
+        var range = ScrollRange();
+        var p = Content.AnchoredPosition;
+        var step = notches * WheelStep;
+        if (Vertical)
+            p.Y = Math.Clamp(p.Y - step, 0f, range.Y);
+        else if (Horizontal)
+            p.X = Math.Clamp(p.X + step, -range.X, 0f);
+        Content.AnchoredPosition = p;
+        RaiseScrolled();
+    }
 
     protected internal override void LateUpdate()
     {
@@ -123,8 +180,8 @@ public sealed class ScrollView : Behaviour, IUiDragHandler
 
     private static float Outside(float value, float range) => value < 0 ? value : value > range ? value - range : 0f;
 
-    /// <summary>How far the content can move: its size beyond the view's.</summary>
-    private Vector2 ScrollRange()
+    /// <summary>How far the content can move: its size beyond the view's; 0 on an axis with nothing to scroll.</summary>
+    public Vector2 ScrollRange()
     {
         var view = Node.GetBehaviour<UiRect>();
         if (view == null || Content == null)

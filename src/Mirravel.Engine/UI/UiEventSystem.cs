@@ -103,6 +103,15 @@ public sealed class UiEventSystem : IUiPointerRoute
         Safely(() => handler.OnUiPointerUp(pointer, over), node);
     }
 
+    /// <summary>The wheel over a graphic: the nearest scroll handler at or above it hears it.</summary>
+    public void PointerWheel(PointerEvent pointer, Graphic hit, float notches)
+    {
+        ArgumentNullException.ThrowIfNull(hit);
+        var (handler, node) = FindHandler<IUiScrollHandler>(hit.Node);
+        if (handler != null && node != null)
+            Safely(() => handler.OnUiScroll(pointer, notches), node);
+    }
+
     // A drag that starts on a button lets the button go without a click.
     private void CancelPress(PointerEvent pointer)
     {

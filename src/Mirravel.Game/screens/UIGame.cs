@@ -193,7 +193,7 @@ public sealed partial class UIGame : Behaviour, IBtnClickHandler
 
     private Routine? mFirstFill;
 
-    // The map of this issue starts the saved level; without its window the level starts here.
+    // Without a map window (a stripped-down scene) the saved level starts here, so the game never waits on nothing.
     private void OpenMap()
     {
         if (UIManager.Instance?.GetWindow<Map>(true) is { } map)

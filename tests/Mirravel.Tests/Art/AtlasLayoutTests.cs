@@ -109,8 +109,8 @@ public sealed class AtlasLayoutTests
         var atlas = PaintedArt.Atlas(name);
         foreach (var s in atlas.Sprites)
         {
-            // A theme's background is meant to fill its frame to every edge (its own tests say so).
-            if (s.Name.StartsWith("bg_", StringComparison.Ordinal))
+            // A theme's background is meant to fill its frame to every edge (its own tests say so), and so is a map page.
+            if (s.Name.StartsWith("bg_", StringComparison.Ordinal) || s.Name.StartsWith("map_bg_", StringComparison.Ordinal))
             {
                 continue;
             }

@@ -15,22 +15,32 @@ public sealed class GameStartTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
+    // A first start plays the saved level 5 at once; a later one opens the map and plays nothing until the
+    // player taps a level; a run asked for a level (play --level) plays it whatever the record says.
     [Theory]
-    [InlineData(true, 0)]
-    [InlineData(false, 1)]
-    public void AFirstStartPlaysAtOnceAndLaterStartsGoThroughTheMap(bool firstGame, int mapStarts)
+    [InlineData(true, false, false)]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, false)]
+    public void AFirstStartPlaysAtOnceAndLaterStartsOpenTheMapUnlessALevelWasAskedFor(bool firstGame, bool levelChosen, bool map)
     {
+        using var rig = new GameSceneRig(runtime =>
+        {
+            if (levelChosen)
+                App.ChooseStartLevel(runtime, 9);
+        });
         DataManager.Instance.isFirstGame = firstGame;
         DataManager.Instance.Lv = 4;
-        GameData.I.lv = 4;
+        if (!levelChosen)
+            GameData.I.lv = 4;   // as the start-up reads it from the record; a chosen level is already in place
 
-        _rig.Start();
+        rig.Start();
+        rig.Run(1.0);
 
         Assert.False(DataManager.Instance.isFirstGame);
-        Assert.Equal(mapStarts, _rig.GameStarts);
-        Assert.Equal("5", _rig.Hud.txtLv!.Text);
-        Assert.Equal(4, DataManager.Instance.preLv);
-        Assert.False(_rig.Hud.isFristGame);
+        Assert.Equal(map, rig.Scene!.Find("UIRoot/Map")!.ActiveSelf);
+        Assert.Equal(!map, GameCtrl.I.taskInfo.Count > 0);
+        Assert.Equal(map ? "1" : levelChosen ? "9" : "5", rig.Hud.txtLv!.Text);
     }
 
     [Theory]

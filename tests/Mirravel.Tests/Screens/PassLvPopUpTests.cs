@@ -14,21 +14,20 @@ public sealed class PassLvPopUpTests : IDisposable
 {
     private readonly UiRig _rig = new();
     private readonly UIPassLvPopUp _popup;
+    private readonly Map _map;
     private readonly List<int> _startedLevels = [];
 
     public PassLvPopUpTests()
     {
         UIPassLvPopUp? popup = null;
+        Map? map = null;
         UiRig.MakeUiRoot((_, root) =>
         {
             popup = PassScreens.PopUp(root);
-
-            // The map of this issue starts the saved level: its opening would be a second start.
-            var map = new Node(nameof(Map), root);
-            map.SetActive(false);
-            map.AddBehaviour<Map>();
+            map = MapBuilder.Build(root);
         });
         _popup = popup!;
+        _map = map!;
         GlobalEvent.Addlistener(GlobalEvents.Game_Start, () => _startedLevels.Add(GameData.I.lv));
     }
 
@@ -73,11 +72,11 @@ public sealed class PassLvPopUpTests : IDisposable
         Assert.Equal(1f, _popup.goBtnNext.Alpha, 3);
     }
 
-    // Next starts the level the data moved on to (3); home goes through the map, which starts the
-    // highest level reached (7): the first button pressed decides, and only one level starts.
+    // Next starts the level the data moved on to (3); home opens the map and starts nothing (the
+    // player picks a level there): the first button pressed decides, and at most one level starts.
     [Theory]
     [InlineData("btnNext", "btnHome", 3)]
-    [InlineData("btnHome", "btnNext", 7)]
+    [InlineData("btnHome", "btnNext", -1)]
     [InlineData("btnNext", "btnNext", 3)]
     public void OnceClosingItIgnoresASecondButtonSoOnlyOneLevelStarts(string first, string second, int started)
     {
@@ -91,8 +90,9 @@ public sealed class PassLvPopUpTests : IDisposable
         _popup.OnBtnClick(Button(second));
         _rig.Run(1.5);
 
-        Assert.Equal([started], _startedLevels);
+        Assert.Equal(started < 0 ? [] : [started], _startedLevels);
         Assert.False(_popup.Node.ActiveSelf);
+        Assert.Equal(started < 0, _map.Node.ActiveSelf);
     }
 
     private double?[] OpenAndWatch(int score, double seconds)

@@ -240,9 +240,12 @@ public sealed class SettingsWindowTests : IDisposable
         return rig;
     }
 
+    // Through the gear the player sees: the map's on a later start, the HUD's in a level.
     private static UIUserSetting OpenSettings(GameSceneRig rig)
     {
-        rig.Host.Tap(rig.Scene!.Find("UIRoot/UIGame/imgHeader/btnSet")!);
+        var map = rig.Scene!.Find("UIRoot/" + nameof(Map));
+        var gear = map is { ActiveInHierarchy: true } ? map.GetBehaviour<Map>()!.btnSet! : rig.Scene.Find("UIRoot/UIGame/imgHeader/btnSet")!;
+        rig.Host.Tap(gear);
         rig.Run(0.8);
         var window = rig.Scene.Find("UIRoot/UIUserSetting")!;
         Assert.True(window.ActiveInHierarchy);

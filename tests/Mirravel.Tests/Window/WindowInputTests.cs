@@ -90,4 +90,32 @@ public sealed class WindowInputTests : IDisposable
         input.Deliver(_host.Runtime.Input, Box);
         _host.Step();
     }
+
+    // The wheel turns of every poll add up and reach the list under the pointer at the next frame.
+    [Fact]
+    public void TheWheelScrollsTheListUnderThePointer()
+    {
+        var canvas = Canvas.Create("canvas");
+        var view = new Node("view", canvas.Node);
+        view.AddBehaviour<Image>().Rect.SizeDelta = new Vector2(800, 1000);
+        var scroll = view.AddBehaviour<ScrollView>();
+        var content = new Node("content", view).AddBehaviour<UiRect>();
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = new Vector2(800, 4000);
+        scroll.Content = content;
+        _host.Step();
+
+        var input = new WindowInput();
+        var middle = Box.ScreenToWindow(new Vector2(540, 960));
+        input.Observe(pressed: false, released: false, middle);
+        input.ObserveWheel(-1f);
+        input.ObserveWheel(-1.5f);
+        input.Deliver(_host.Runtime.Input, Box);
+        _host.Step();
+        Assert.Equal(2.5f * scroll.WheelStep, content.AnchoredPosition.Y, 0.01f);
+
+        input.Deliver(_host.Runtime.Input, Box);
+        _host.Step();
+        Assert.Equal(2.5f * scroll.WheelStep, content.AnchoredPosition.Y, 0.01f);
+    }
 }

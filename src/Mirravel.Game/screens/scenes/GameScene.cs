@@ -33,7 +33,7 @@ public static class GameScene
         PassScreens.PopUp(uiRoot);
         PopUpScreens.TaskTip(uiRoot);
         PopUpScreens.PropGain(uiRoot);
-        Hidden<Map>(uiRoot, nameof(Map));
+        MapBuilder.Build(uiRoot);
         SettingsScreen.Build(uiRoot);
         DoorPanel.Build(uiRoot);
         uiRoot.AddBehaviour<UIManager>();
