@@ -15,7 +15,7 @@ namespace Mirravel.Game;
 /// and only when the advert reports that it was watched; the flying copies are only the show.
 /// </summary>
 /// <remarks>Lifecycle: Start wires the buttons; <see cref="Open"/> shows it for a prop; the advert's answer arrives later on the main thread.</remarks>
-public sealed class UIPropGainPopUp : UIBase, IBtnClickHandler
+public sealed class UIPropGainPopUp : UIBase, IBtnClickHandler, IBackHandler
 {
     /// <summary>Copies that fly from the offer to the prop's HUD button.</summary>
     public const int FlyCopies = 3;
@@ -67,6 +67,14 @@ public sealed class UIPropGainPopUp : UIBase, IBtnClickHandler
                 Close(false);
                 break;
         }
+    }
+
+    /// <summary>The back key turns the offer down, as its close button does.</summary>
+    public bool OnBack()
+    {
+        AudioManager.Instance.Play(E_AudioType.Click, 1f);
+        Close(false);
+        return true;
     }
 
     /// <summary>The prop is the player's: the stock grows by the offer, and copies fly to its button.</summary>

@@ -15,7 +15,7 @@ namespace Mirravel.Game;
 /// the toggle) → every <see cref="Open"/> pops it in and refreshes the version, the id and the
 /// sliders → Update runs the channel switch's one-second series → "btnClose" pops it out.
 /// </remarks>
-public sealed partial class UIUserSetting : UIBase, IBtnClickHandler
+public sealed partial class UIUserSetting : UIBase, IBtnClickHandler, IBackHandler
 {
     /// <summary>Taps on the version text within a series above this many force the channel.</summary>
     public const int ChannelTaps = 2;
@@ -61,6 +61,14 @@ public sealed partial class UIUserSetting : UIBase, IBtnClickHandler
             Node.SetActive(false);
     }
 
+    /// <summary>The back key closes the window as its close button does, keeping the reward toggle.</summary>
+    public bool OnBack()
+    {
+        Click();
+        CloseAndKeep();
+        return true;
+    }
+
     public void OnBtnClick(Node trsTarget)
     {
         switch (trsTarget.Name)
@@ -79,8 +87,7 @@ public sealed partial class UIUserSetting : UIBase, IBtnClickHandler
                 break;
             case "btnClose":
                 Click();
-                Close();
-                DataManager.Instance.gameIBU = isIbu?.IsOn == true;
+                CloseAndKeep();
                 break;
             case "btnVersion":
                 Click();
@@ -143,5 +150,11 @@ public sealed partial class UIUserSetting : UIBase, IBtnClickHandler
             timeLast_click = ChannelSeries;
         if (clickTimes > ChannelTaps)
             OverSeaSDKManager.I.ForceChannel(E_ChannelId.ForceArChannel);
+    }
+
+    private void CloseAndKeep()
+    {
+        Close();
+        DataManager.Instance.gameIBU = isIbu?.IsOn == true;
     }
 }

@@ -67,14 +67,19 @@ public sealed class PropGainPopUpTests : IDisposable
         Assert.Equal(gained == 0, Offer.ActiveSelf);
     }
 
-    [Fact]
-    public void ClosingTheOfferGrantsNothingAndAnInterstitialFollowsASecondLater()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClosingTheOfferGrantsNothingAndAnInterstitialFollowsASecondLater(bool byBackKey)
     {
         StartWithEmptyBombs();
         TapBomb();
         Core.ClearCalls();
 
-        _rig.Host.Tap(Offer.Find("content/btnClose")!);
+        if (byBackKey)
+            _rig.Host.Runtime.System.NotifyBack();
+        else
+            _rig.Host.Tap(Offer.Find("content/btnClose")!);
         _rig.Run(0.9);
         Assert.DoesNotContain("showInterAd", Core.CallNames);
         _rig.Run(0.3);

@@ -86,10 +86,11 @@ public sealed class SettingsWindowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, true, true)]
-    [InlineData(true, true, false)]
-    [InlineData(true, false, true)]
-    public void ClosingStoresTheRewardToggleInThePlayerRecord(bool recorded, bool tap, bool stored)
+    [InlineData(false, true, true, false)]
+    [InlineData(true, true, false, false)]
+    [InlineData(true, false, true, false)]
+    [InlineData(false, true, true, true)]
+    public void ClosingStoresTheRewardToggleInThePlayerRecord(bool recorded, bool tap, bool stored, bool byBackKey)
     {
         var rig = Start();
         DataManager.Instance.gameIBU = recorded;
@@ -98,9 +99,14 @@ public sealed class SettingsWindowTests : IDisposable
 
         if (tap)
             Tap(rig, "rowRewards/tgIbu");
-        Tap(rig, "btnClose");
+        if (byBackKey)
+            rig.Host.Runtime.System.NotifyBack();
+        else
+            Tap(rig, "btnClose");
+        rig.Run(0.8);
 
         Assert.Equal(stored, DataManager.Instance.gameIBU);
+        Assert.False(window.Node.ActiveInHierarchy, "the window closed");
     }
 
     [Fact]
