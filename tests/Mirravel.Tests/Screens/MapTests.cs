@@ -51,6 +51,31 @@ public sealed class MapTests : IDisposable
             Assert.Equal(0f, Map.scrollRect!.NormalizedPosition.Y);
     }
 
+    // In cash-reward mode a banner advert fills the bottom strip of the screen; a button under it cannot be pressed.
+    [Fact]
+    public void ThePlayButtonStandsClearOfTheBannerStrip()
+    {
+        OpenAt(4);
+
+        var play = FindDeep(Map.Node, "btnBack");
+        var rect = play!.GetBehaviour<UiRect>()!;
+        Assert.True(play.Position.Y - (rect.SizeDelta.Y / 2f) >= HudBuilder.BannerStripHeight, $"the button's foot is at {play.Position.Y - (rect.SizeDelta.Y / 2f)}");
+        Assert.Equal(play, _rig.Host.Runtime.Ui.HitTest(HeadlessHost.ScreenPointOf(play))?.Node);
+    }
+
+    private static Node? FindDeep(Node root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.Name == name)
+                return child;
+            if (FindDeep(child, name) is { } found)
+                return found;
+        }
+
+        return null;
+    }
+
     [Fact]
     public void TheLastPageShowsNoButtonPastTheLastLevel()
     {

@@ -76,7 +76,8 @@ public static class MapBuilder
         var bottom = new Node("trsFooter", root).AddBehaviour<UiRect>();
         bottom.AnchorMin = bottom.AnchorMax = new Vector2(0.5f, 0f);
         bottom.SizeDelta = new Vector2(VirtualScreen.Width, 200f);
-        bottom.AnchoredPosition = new Vector2(0f, 130f);
+        // Above the banner advert's strip, as the HUD's prop row is: in cash-reward mode the banner covers it.
+        bottom.AnchoredPosition = new Vector2(0f, HudBuilder.BannerStripHeight + 100f);
         var play = UiKit.Button(bottom.Node, "btnBack", "btn_green", Vector2.Zero, new Vector2(460f, 140f), sliced: true);
         var label = UiKit.Text(play.Node, "txtPlay", I18N.Instance.GetValue(PlayKey), 62, new Vector2(0f, 6f), new Vector2(400f, 100f), Color.White, new Color(0.1f, 0.4f, 0.1f));
         label.BestFit = true;
