@@ -52,15 +52,23 @@ public sealed class MapTests : IDisposable
     }
 
     // In cash-reward mode a banner advert fills the bottom strip of the screen; a button under it cannot be pressed.
-    [Fact]
-    public void ThePlayButtonStandsClearOfTheBannerStrip()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void ThePlayButtonStandsClearOfTheBannerStripAndOfTheLevels(int level)
     {
-        OpenAt(4);
+        OpenAt(level);
+        _rig.Run(1.0);   // the glide to the level has ended
 
         var play = FindDeep(Map.Node, "btnBack");
         var rect = play!.GetBehaviour<UiRect>()!;
         Assert.True(play.Position.Y - (rect.SizeDelta.Y / 2f) >= HudBuilder.BannerStripHeight, $"the button's foot is at {play.Position.Y - (rect.SizeDelta.Y / 2f)}");
         Assert.Equal(play, _rig.Host.Runtime.Ui.HitTest(HeadlessHost.ScreenPointOf(play))?.Node);
+
+        // The current level's badge is pressed, not the button over it.
+        var current = Button(level).Node;
+        var hit = _rig.Host.Runtime.Ui.HitTest(HeadlessHost.ScreenPointOf(current))?.Node;
+        Assert.True(hit != null && (hit == current || hit.IsDescendantOf(current)), $"a tap on level {level + 1} lands on {hit?.Path}");
     }
 
     private static Node? FindDeep(Node root, string name)

@@ -84,7 +84,8 @@ public static class MapTemplates
     public static Vector2[] Buttons(int page)
     {
         if (page <= 1)
-            return [new(-60f, -360f), new(230f, -60f), new(-180f, 260f)];
+            // Level 1 stands clear of the Play button and the banner strip under it, at the bottom of the map.
+            return [new(-60f, -190f), new(230f, 70f), new(-180f, 330f)];
         var (swing, step, phase) = Paths[(page - 2) % Paths.Length];
         var places = new Vector2[ButtonsPerPackage];
         var rise = (Map.PackageHeight - 160f) / ButtonsPerPackage;
