@@ -30,10 +30,12 @@ internal sealed class TextMeasure : IDisposable
         return ((int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
     }
 
-    /// <summary>Why the label's text does not fit its box; none when it does.</summary>
+    /// <summary>Why the label's text does not fit its box, or its box the screen; none when both fit.</summary>
     public string? Problem(Label label)
     {
         var (width, height) = Box(label);
+        if (OffScreen(label) is { } off)
+            return off;
         var (lines, size) = _rasterizer.Fit(label, width, height);
         var widest = lines.Count == 0 ? 0f : lines.Max(l => l.Width);
         var tall = lines.Sum(l => l.Height);
@@ -59,6 +61,18 @@ internal sealed class TextMeasure : IDisposable
         }
 
         return null;
+    }
+
+    // Where the window draws the box, in canvas units with y up: from the node's pivot, as the renderer places it.
+    private static string? OffScreen(Label label)
+    {
+        var (width, height) = Box(label);
+        var at = label.Node.Position;
+        var left = at.X - (label.Rect.Pivot.X * width);
+        var bottom = at.Y - (label.Rect.Pivot.Y * height);
+        if (left >= -1f && bottom >= -1f && left + width <= VirtualScreen.Width + 1f && bottom + height <= VirtualScreen.Height + 1f)
+            return null;
+        return string.Create(CultureInfo.InvariantCulture, $"its box {width}×{height} at ({left:0}, {bottom:0}) runs off the {VirtualScreen.Width}×{VirtualScreen.Height} screen");
     }
 
     public void Dispose()
