@@ -14,7 +14,7 @@ namespace Mirravel.Tests.Localisation;
 internal sealed class ScreenTour
 {
     /// <summary>Fewer localised texts than this means a screen stayed shut.</summary>
-    public const int LeastChecks = 44;
+    public const int LeastChecks = 45;
 
     // The tips the game shows through the tip layer, by their keys.
     private static readonly string[] TipKeys = ["locked", UIGame.EmptyStockKey, UIGame.DailyStockKey, DeadFieldRemedy.WordKey];
@@ -88,6 +88,13 @@ internal sealed class ScreenTour
         _rig.Host.PressKey(TextKey.Enter);
         foreach (var shown in Settled("test panel wrong code", door.Node, seconds: 0.1))
             yield return shown;
+
+        // The empty field's hint shows while the field is not being typed into.
+        door.ifTestOpen!.Unfocus();
+        _rig.Host.Step();
+        foreach (var shown in Shown("test panel hint", door.ifTestOpen.Node))
+            yield return shown;
+        door.ifTestOpen.Focus();
         _rig.Host.Type(UIDoor.DefaultAccessCode);
         _rig.Host.PressKey(TextKey.Enter);
         _rig.Host.Step();
