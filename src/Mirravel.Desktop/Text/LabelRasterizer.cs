@@ -25,17 +25,7 @@ public sealed class LabelRasterizer
         if (label.Bold)
             spans = spans.ConvertAll(s => s with { Bold = true });
 
-        var size = label.FontSize * scale;
-        var minSize = label.BestFitMinSize * scale;
-        var lines = _layout.Layout(spans, size, width, label.Wrap, label.LineSpacing, label.FontName);
-        if (label.BestFit)
-        {
-            while (size > minSize && !LabelPlacement.Fits(lines, width, height))
-            {
-                size = MathF.Max(minSize, size - MathF.Max(1f, size * 0.06f));
-                lines = _layout.Layout(spans, size, width, label.Wrap, label.LineSpacing, label.FontName);
-            }
-        }
+        var (lines, _) = Fit(label, spans, width, height, scale);
 
         // Drawn into a pooled buffer and turned into straight alpha in place, so the next text
         // allocates no new picture.
@@ -69,6 +59,36 @@ public sealed class LabelRasterizer
         }
 
         return new RasterizedText(pixels, width, height, hasOwnColors);
+    }
+
+    /// <summary>
+    /// The label's text laid out as it will be drawn, at its font size or, with best fit, the
+    /// largest size down to its minimum at which it fits: also what a check of the screens for
+    /// text that runs out of its box measures, so the two can never disagree.
+    /// </summary>
+    internal (List<TextLine> Lines, float Size) Fit(Label label, int width, int height, float scale = 1f)
+    {
+        var spans = RichText.Parse(label.Text, label.FontSize, label.RichText);
+        if (label.Bold)
+            spans = spans.ConvertAll(s => s with { Bold = true });
+        return Fit(label, spans, width, height, scale);
+    }
+
+    private (List<TextLine> Lines, float Size) Fit(Label label, List<StyledSpan> spans, int width, int height, float scale)
+    {
+        var size = label.FontSize * scale;
+        var minSize = label.BestFitMinSize * scale;
+        var lines = _layout.Layout(spans, size, width, label.Wrap, label.LineSpacing, label.FontName);
+        if (label.BestFit)
+        {
+            while (size > minSize && !LabelPlacement.Fits(lines, width, height))
+            {
+                size = MathF.Max(minSize, size - MathF.Max(1f, size * 0.06f));
+                lines = _layout.Layout(spans, size, width, label.Wrap, label.LineSpacing, label.FontName);
+            }
+        }
+
+        return (lines, size);
     }
 
     private static void DrawLines(SKCanvas canvas, List<TextLine> lines, Label label, int width, int height, SKColor baseColor)

@@ -56,8 +56,17 @@ public sealed partial class Map : UIBase, IBtnClickHandler
         }
 
         RefreshMap();
-        if (txtLv != null)
-            txtLv.Text = string.Format(CultureInfo.InvariantCulture, I18N.Instance.GetValue(TitleKey), DataManager.Instance.Lv + 1);
+        var reached = (DataManager.Instance.Lv + 1).ToString(CultureInfo.InvariantCulture);
+        if (txtLv?.Node.GetBehaviour<I18NText>() is { } title)
+        {
+            // Kept as the title's parameter, so a change of language writes the same level in the new words.
+            title.parameters = [reached];
+            title.Translate();
+        }
+        else if (txtLv != null)
+        {
+            txtLv.Text = string.Format(CultureInfo.InvariantCulture, I18N.Instance.GetValue(TitleKey), reached);
+        }
     }
 
     public override void Close() => Node.SetActive(false);

@@ -36,6 +36,14 @@ public sealed class MsgTip : Behaviour
 
     public const float MinWidth = 240f;
 
+    /// <summary>The widest a tip grows: the screen less a margin each side, so a long sentence never runs off it.</summary>
+    public const float MaxWidth = 1000f;
+
+    /// <summary>The pill's height for one line, and for a sentence too long for one line at the widest.</summary>
+    public const float LineHeight = 96f;
+
+    public const float TwoLineHeight = 150f;
+
     /// <summary>The text.</summary>
     public Label? txtInfo;
 
@@ -107,8 +115,13 @@ public sealed class MsgTip : Behaviour
     {
         if (txtInfo == null || GetBehaviour<UiRect>() is not { } background)
             return;
-        var width = MathF.Max(MinWidth, EstimateWidth(txtInfo.Text, txtInfo.FontSize) + (2f * Padding));
-        background.Size = new Vector2(width, background.Size.Y);
+        // A sentence too long for the widest pill takes two lines, shrinking a little if it must.
+        var width = EstimateWidth(txtInfo.Text, txtInfo.FontSize) + (2f * Padding);
+        var wide = width > MaxWidth;
+        background.Size = new Vector2(Math.Clamp(width, MinWidth, MaxWidth), wide ? TwoLineHeight : LineHeight);
+        txtInfo.Wrap = wide;
+        txtInfo.BestFit = true;
+        txtInfo.BestFitMinSize = Math.Max(1, txtInfo.FontSize * 3 / 5);
     }
 
     private void End()

@@ -42,21 +42,23 @@ public static class UITemplates
     }
 
     /// <summary>
-    /// A dark pill with one line of white text, which sizes itself to the text; it never catches
+    /// A dark pill with white text, which sizes itself to the text (two lines at most); it never catches
     /// taps, so a tip never gets in the player's way.
     /// </summary>
     public static Node BuildMsgTip()
     {
         var root = Node.CreateDetached(E_EasyPollType.UIMsgTip);
         var rect = root.AddBehaviour<UiRect>();
-        rect.SizeDelta = new Vector2(MsgTip.MinWidth, 96f);
+        rect.SizeDelta = new Vector2(MsgTip.MinWidth, MsgTip.LineHeight);
         var background = root.AddBehaviour<Image>();
         background.Color = new Color(0f, 0f, 0f, 0.72f);
         background.RaycastTarget = false;
         root.AddBehaviour<CanvasGroup>().BlocksRaycasts = false;
 
         var text = new Node("txtInfo", root);
-        text.AddBehaviour<UiRect>().SetStretch();
+        var inside = text.AddBehaviour<UiRect>();
+        inside.SetStretch();
+        inside.SizeDelta = new Vector2(-MsgTip.Padding, 0f);   // half the padding each side keeps the words off the pill's rounded ends
         var label = text.AddBehaviour<Label>();
         label.FontSize = 44;
         label.Wrap = false;

@@ -241,6 +241,11 @@ public static class HudBuilder
         // The word rides on the ribbon's band and fades with it.
         banner.Node.AddBehaviour<CanvasGroup>().BlocksRaycasts = false;
         var word = UiKit.Text(banner.Node, "txtTip", string.Empty, 76, new Vector2(0, 12), new Vector2(440, 110), Color.White, new Color(0.16f, 0.12f, 0.3f));
+
+        // One shout on one line: a long word (German, Tagalog) shrinks rather than breaks.
+        word.Wrap = false;
+        word.BestFit = true;
+        word.BestFitMinSize = 40;
         tip.txtTip = word.Node.AddBehaviour<I18NText>();
         tip.atlas = EngineRuntime.Current?.Sprites.GetAtlas(UiKit.UiAtlas);
         tip.atlasNameTemplate = "combo_*";

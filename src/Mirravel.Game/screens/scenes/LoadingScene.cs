@@ -53,18 +53,24 @@ public static class LoadingScene
         loading.goSkip = skip.Node;
 
         var links = UiKit.Group(root, "links", new Vector2(0, -820), new Vector2(1000, 100));
-        LinkButton(links, "btnAgreement", I18N.Instance.GetValue("agreement"), new Vector2(-240, 0));
-        LinkButton(links, "btnPrivacy", I18N.Instance.GetValue("privacy"), new Vector2(240, 0));
+        LinkButton(links, "btnAgreement", SettingsScreen.AgreementKey, new Vector2(-240, 0));
+        LinkButton(links, "btnPrivacy", SettingsScreen.PrivacyKey, new Vector2(240, 0));
         root.SetActive(true);
     }
 
     /// <summary>The fruit atlas names its sprites by fruit code.</summary>
     public static string FruitSprite(int code) => code.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static void LinkButton(Node parent, string name, string text, Vector2 at)
+    private static void LinkButton(Node parent, string name, string key, Vector2 at)
     {
-        var button = UiKit.Button(parent, name, "panel_inner", at, new Vector2(420, 90), sliced: true);
+        var button = UiKit.Button(parent, name, "panel_inner", at, new Vector2(460, 90), sliced: true);
         button.Color = new Color(1f, 1f, 1f, 0.55f);
-        UiKit.Text(button.Node, "label", text, 40, Vector2.Zero, new Vector2(400, 80), UiKit.Ink);
+        var label = UiKit.Text(button.Node, "label", I18N.Instance.GetValue(key), 40, Vector2.Zero, new Vector2(430, 80), UiKit.Ink);
+
+        // A document's name stays on one line; the long ones (Russian, French) shrink to the pill.
+        label.Wrap = false;
+        label.BestFit = true;
+        label.BestFitMinSize = 26;
+        label.Node.AddBehaviour<I18NText>().customKey = key;
     }
 }

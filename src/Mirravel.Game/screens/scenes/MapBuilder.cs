@@ -67,6 +67,9 @@ public static class MapBuilder
         var plate = UiKit.Picture(top.Node, "imgTitle", "panel", new Vector2(0f, 0f), new Vector2(600f, 140f), sliced: true);
         map.txtLv = UiKit.Text(plate.Node, "txtLv", string.Empty, 64, new Vector2(0f, 4f), new Vector2(540f, 110f), UiKit.Ink);
         map.txtLv.BestFit = true;
+
+        // The title follows a language chosen in the settings opened over the map.
+        map.txtLv.Node.AddBehaviour<I18NText>().customKey = Map.TitleKey;
         var set = UiKit.Button(top.Node, "btnSet", "btn_settings", new Vector2(420f, 0f), new Vector2(128f, 132f), atlas: HudBuilder.HudAtlas);
         map.btnSet = set.Node;
     }
@@ -81,5 +84,6 @@ public static class MapBuilder
         var play = UiKit.Button(bottom.Node, "btnBack", "btn_green", Vector2.Zero, new Vector2(460f, 140f), sliced: true);
         var label = UiKit.Text(play.Node, "txtPlay", I18N.Instance.GetValue(PlayKey), 62, new Vector2(0f, 6f), new Vector2(400f, 100f), Color.White, new Color(0.1f, 0.4f, 0.1f));
         label.BestFit = true;
+        label.Node.AddBehaviour<I18NText>().customKey = PlayKey;
     }
 }
