@@ -86,6 +86,9 @@ public static class DoorPanel
         }
 
         (door.tgTest, door.tgTestBtn, door.tgIBU, door.tgTOF) = (toggles[0], toggles[1], toggles[2], toggles[3]);
+
+        // Every label and its field or switch are direct children, so one mirror turns all the rows round.
+        part.AddBehaviour<I18NMirror>();
         return part;
     }
 
