@@ -86,6 +86,9 @@ public static class DoorPanel
         }
 
         (door.tgTest, door.tgTestBtn, door.tgIBU, door.tgTOF) = (toggles[0], toggles[1], toggles[2], toggles[3]);
+
+        // Every label and its field or switch are direct children, so one mirror turns all the rows round.
+        part.AddBehaviour<I18NMirror>();
         return part;
     }
 
@@ -103,17 +106,7 @@ public static class DoorPanel
         return field;
     }
 
-    private static Toggle Switch(Node parent, string name, Vector2 at)
-    {
-        var box = UiKit.Picture(parent, name, "panel_inner", at, new Vector2(100, 100), sliced: true);
-        box.RaycastTarget = true;
-        var toggle = box.Node.AddBehaviour<Toggle>();
-        var check = UiKit.Picture(box.Node, "checkmark", "icon_check", Vector2.Zero, new Vector2(70, 70));
-        check.Color = new Color(0.2f, 0.6f, 0.2f);
-        toggle.Checkmark = check.Node;
-        check.Node.SetActive(false);
-        return toggle;
-    }
+    private static Toggle Switch(Node parent, string name, Vector2 at) => UiKit.CheckBox(parent, name, at, 100);
 
     private static Label Text(Node parent, string name, string key, int size, Vector2 at, Vector2 box, Color colour)
     {

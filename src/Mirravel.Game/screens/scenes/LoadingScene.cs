@@ -55,6 +55,9 @@ public static class LoadingScene
         var links = UiKit.Group(root, "links", new Vector2(0, -820), new Vector2(1000, 100));
         LinkButton(links, "btnAgreement", SettingsScreen.AgreementKey, new Vector2(-240, 0));
         LinkButton(links, "btnPrivacy", SettingsScreen.PrivacyKey, new Vector2(240, 0));
+
+        // Read from the right in Arabic, the agreement comes first there too.
+        links.AddBehaviour<I18NMirror>();
         root.SetActive(true);
     }
 

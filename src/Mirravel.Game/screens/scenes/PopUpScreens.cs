@@ -84,6 +84,9 @@ public static class PopUpScreens
         var label = UiKit.Text(watch.Node, "txtWatch", string.Empty, 52, new Vector2(50, 8), new Vector2(330, 100), Color.White, new Color(0.1f, 0.35f, 0.05f));
         label.BestFit = true;
         Localised(label, PropWatchKey);
+
+        // The camera leads the word, so in Arabic it leads from the right.
+        watch.Node.AddBehaviour<I18NMirror>();
         var close = UiKit.Button(content, "btnClose", "btn_round_orange", new Vector2(380, 380), new Vector2(120, 124));
         UiKit.Picture(close.Node, "icon", "icon_close", new Vector2(0, 4), new Vector2(64, 64));
 

@@ -132,15 +132,7 @@ public static class SettingsScreen
         return list;
     }
 
-    private static Toggle Check(Node row)
-    {
-        var box = UiKit.Picture(row, "tgIbu", "panel_inner", new Vector2(345, 0), new Vector2(96, 96), sliced: true);
-        box.RaycastTarget = true;
-        var toggle = box.Node.AddBehaviour<Toggle>();
-        toggle.Checkmark = UiKit.Picture(box.Node, "imgCheck", "icon_check", Vector2.Zero, new Vector2(72, 72)).Node;
-        toggle.Checkmark.SetActive(false);
-        return toggle;
-    }
+    private static Toggle Check(Node row) => UiKit.CheckBox(row, "tgIbu", new Vector2(345, 0), 96);
 
     private static void Pill(Node parent, string name, string sprite, string key, Vector2 at, float width)
     {

@@ -11,6 +11,9 @@ public static class UiKit
     /// <summary>The brown ink of texts on light panels.</summary>
     public static readonly Color Ink = new(0.4f, 0.22f, 0.1f);
 
+    private static readonly Color CheckWell = new(0.84f, 0.72f, 0.58f);
+    private static readonly Color CheckTick = new(0.16f, 0.55f, 0.16f);
+
     /// <summary>A sprite of the painted atlases; none (and, where art is painted, a warning the first time) when it is not painted.</summary>
     public static Sprite? Sprite(string atlas, string name)
     {
@@ -79,5 +82,23 @@ public static class UiKit
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
         return bar;
+    }
+
+    /// <summary>
+    /// A square tick box on a light panel: the well darkened and the tick green, so both states read
+    /// against the cream. Drawn whole rather than sliced: at this size the well's slices meet in a
+    /// strip so thin that its edges blur into grey notches.
+    /// </summary>
+    public static Toggle CheckBox(Node parent, string name, Vector2 at, float size)
+    {
+        var box = Picture(parent, name, "panel_inner", at, new Vector2(size, size));
+        box.Color = CheckWell;
+        box.RaycastTarget = true;
+        var toggle = box.Node.AddBehaviour<Toggle>();
+        var check = Picture(box.Node, "imgCheck", "icon_check", Vector2.Zero, new Vector2(size * 0.72f, size * 0.72f));
+        check.Color = CheckTick;
+        toggle.Checkmark = check.Node;
+        check.Node.SetActive(false);
+        return toggle;
     }
 }
