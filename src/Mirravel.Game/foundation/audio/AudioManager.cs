@@ -165,15 +165,15 @@ public sealed partial class AudioManager : Behaviour
         }
     }
 
-    // A damaged or hand-edited file must not leave the game deaf or blaring: anything that is not
-    // a volume from 0 to 1 is brought into that range, and a value that is no number at all
-    // gives full volume, as a first start does.
     private void NameMissing(string? fileName)
     {
         if (mMissingNamed.Add(fileName ?? string.Empty))
             Log.Warning(LOAD_FAILED + fileName);
     }
 
+    // A damaged or hand-edited file must not leave the game deaf or blaring: anything that is not
+    // a volume from 0 to 1 is brought into that range, and a value that is no number at all
+    // gives full volume, as a first start does.
     private static float StoredVolume(PreferencesStore preferences, string key)
     {
         var stored = preferences.GetFloat(key, 1f);
