@@ -48,10 +48,7 @@ internal static class BenchVerb
         figures["frame_alloc_bytes"] = Round(frame.SettledAllocatedBytesPerFrame);
         figures["simulated_speed"] = Round(frame.SimulatedSpeed);
         AddHitTestFigures(figures);
-        var autoplay = Autoplay.AutoplayBench.Run();
-        figures["autoplay_60_s"] = Round(autoplay.AutoplaySeconds);
-        figures["autoplay_60_passed"] = autoplay.Passed;
-        figures["level_frame_p99_us"] = Round(autoplay.FrameP99Microseconds);
+        Autoplay.AutoplayBench.AddFigures(figures);
 
         var window = MeasureWindow();
         foreach (var name in WindowFigureNames)

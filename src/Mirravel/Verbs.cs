@@ -71,6 +71,7 @@ internal static class Verbs
         root.Add(AutoplayCommands.Autoplay());
         root.Add(AutoplayCommands.Worker());
         root.Add(AutoplayCommands.Replay());
+        root.Add(AutoplayCommands.BenchPlay());
 
         var benchMemory = new Command(MemoryBench.VerbName, "The memory figure of bench, run by it in a process of its own.") { Hidden = true };
         benchMemory.SetAction(_ => MemoryBench.Run());

@@ -30,6 +30,13 @@ internal static class AutoplayCommands
         return command;
     }
 
+    public static Command BenchPlay()
+    {
+        var command = new Command(AutoplayBench.VerbName, "The real-play figures of bench, played by it in a fresh process.") { Hidden = true };
+        command.SetAction(_ => AutoplayBench.Run());
+        return command;
+    }
+
     public static Command Replay()
     {
         var file = new Argument<string>("FILE") { Description = "The replay file (written by autoplay --record or play --record)." };

@@ -83,16 +83,18 @@ internal sealed class BotGame : IDisposable
         ("DeadField", "dead field(s) mended"),
     ];
 
-    /// <summary>When set, the ticks each headless frame took (the service's wait left out), for the benchmarks.</summary>
-    public List<long>? FrameTicks { get; set; }
+    /// <summary>When set, it measures the headless frames of the level in play (the service's wait left out), for the benchmarks.</summary>
+    public FrameMeter? Meter { get; set; }
 
     public void Step()
     {
-        if (FrameTicks is { } ticks)
+        if (Meter is { Playing: true } meter)
         {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
             Host.Step();
-            ticks.Add(System.Diagnostics.Stopwatch.GetTimestamp() - start);
+            var ticks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            meter.Frame(ticks, GC.GetAllocatedBytesForCurrentThread() - bytes);
         }
         else
         {

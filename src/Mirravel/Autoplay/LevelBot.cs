@@ -106,6 +106,7 @@ internal sealed class LevelBot
             return -1;
         var begun = _game.Frame;
         _startSeconds = _game.Host.GameTime;
+        _game.Meter?.LevelBegins();
         Settle();
         return begun;
     }
@@ -204,16 +205,20 @@ internal sealed class LevelBot
     private LevelReport Failed(string why, int taps, int props, long started) =>
         Report(taps, props, started) with { Failure = why, Score = GameData.I.score };
 
-    private LevelReport Report(int taps, int props, long started) => new()
+    private LevelReport Report(int taps, int props, long started)
     {
-        Level = _level,
-        Taps = taps,
-        Props = props,
-        Frames = started < 0 ? 0 : _game.Frame - started,
-        EndFrame = _game.Frame,
-        Seconds = Math.Round(_game.Host.GameTime - _startSeconds, 2),
-        Notes = _game.Notes(),
-    };
+        _game.Meter?.LevelEnds(_game.Host.GameTime - _startSeconds);
+        return new()
+        {
+            Level = _level,
+            Taps = taps,
+            Props = props,
+            Frames = started < 0 ? 0 : _game.Frame - started,
+            EndFrame = _game.Frame,
+            Seconds = Math.Round(_game.Host.GameTime - _startSeconds, 2),
+            Notes = _game.Notes(),
+        };
+    }
 
     // What the level's end is waiting on, for the report of a hang.
     private static string EndState()

@@ -3,13 +3,13 @@ namespace Mirravel.Autoplay;
 /// <summary>Plays one level of a run in a game of its own, so the report is the same whichever worker plays it.</summary>
 internal static class LevelRunner
 {
-    public static LevelReport Play(AutoplayRun run, int level, List<long>? frameTicks = null)
+    public static LevelReport Play(AutoplayRun run, int level, FrameMeter? meter = null)
     {
         BotGame? game = null;
         ReplayRecorder? recorder = null;
         try
         {
-            game = new BotGame(run.Seed, level, run.Reward) { FrameTicks = frameTicks };
+            game = new BotGame(run.Seed, level, run.Reward) { Meter = meter };
             recorder = run.RecordFolder != null ? new ReplayRecorder(game.Host.Runtime) : null;
             var report = new LevelBot(game, run.Policy, run.Taps, run.Seed).Play(level);
             if (recorder != null)
