@@ -154,25 +154,12 @@ public sealed class GreedyChooser
         var data = DataManager.Instance;
         foreach (var (name, type) in PropButtons)
         {
-            if (data.GetPropNumByType(type) <= 0 || FindButton(hud, name) is not { } button)
+            if (data.GetPropNumByType(type) <= 0 || hud.FindInDescendants(name) is not { } button)
                 continue;
             if (button.GetBehaviour<PropItem>() is { } prop && (prop.isDie || !prop.IsAvailable))
                 continue;
             if (button.ActiveInHierarchy)
                 return button;
-        }
-
-        return null;
-    }
-
-    private static Node? FindButton(Node root, string name)
-    {
-        if (root.Name == name)
-            return root;
-        foreach (var child in root.Children)
-        {
-            if (FindButton(child, name) is { } found)
-                return found;
         }
 
         return null;

@@ -56,12 +56,8 @@ internal static class AutoplayBench
 
     private static JsonObject? PlayInFreshProcess()
     {
-        var assembly = typeof(AutoplayBench).Assembly.Location;
-        var apphost = Path.Combine(Path.GetDirectoryName(assembly)!, Path.GetFileNameWithoutExtension(assembly) + (OperatingSystem.IsWindows() ? ".exe" : string.Empty));
-        var start = new ProcessStartInfo(File.Exists(apphost) ? apphost : "dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        if (!File.Exists(apphost))
-            start.ArgumentList.Add(assembly);
-        start.ArgumentList.Add(VerbName);
+        var start = SelfProcess.StartInfo([VerbName]);
+        start.RedirectStandardOutput = true;
         using var child = Process.Start(start);
         if (child == null)
             return null;

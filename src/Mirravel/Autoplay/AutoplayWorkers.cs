@@ -123,22 +123,9 @@ internal static class AutoplayWorkers
 
     private static Process Start(AutoplayRun run)
     {
-        // The program beside this assembly, or the assembly through the dotnet host (a test's process is not the game's).
-        var assembly = typeof(AutoplayWorkers).Assembly.Location;
-        var apphost = Path.Combine(Path.GetDirectoryName(assembly)!, Path.GetFileNameWithoutExtension(assembly) + (OperatingSystem.IsWindows() ? ".exe" : string.Empty));
-        var useHost = !File.Exists(apphost);
-        var start = new ProcessStartInfo(useHost ? "dotnet" : apphost)
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = false,
-            UseShellExecute = false,
-        };
-
-        if (useHost)
-            start.ArgumentList.Add(assembly);
-        foreach (var argument in Arguments(run))
-            start.ArgumentList.Add(argument);
+        var start = SelfProcess.StartInfo(Arguments(run));
+        start.RedirectStandardInput = true;
+        start.RedirectStandardOutput = true;
         return Process.Start(start) ?? throw new InvalidOperationException("a worker process did not start");
     }
 }

@@ -4,7 +4,6 @@ using Mirravel.Game;
 using Mirravel.RewardService;
 using NorvUtils;
 using NorvUtils.UI;
-using Velmora;
 
 namespace Mirravel.Autoplay;
 
@@ -30,9 +29,7 @@ internal sealed class BotGame : IDisposable
         var runtime = Host.Runtime;
         runtime.Logger.AddSink(Log);
         BotArt.InstallInto(runtime);
-        var settings = RewardServiceSettings.Load(runtime.Folders.Config, runtime.Logger).WithMode(reward) with { RandomSeed = seed };
-        var names = new RewardServiceNames(VelmoraPlatformNames.Core, VelmoraPlatformNames.GameListener);
-        _service = SimulatedRewardService.Register(runtime, names, settings, runtime.Clock, new ServiceScreens(runtime));
+        _service = Startup.RewardServiceStart.Simulated(runtime, reward, seed, out _);
         GameScene.Register(runtime);
         App.ChooseStartLevel(runtime, level);
         _errorsAtStart = runtime.Logger.Errors.Count;

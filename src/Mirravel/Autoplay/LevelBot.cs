@@ -163,7 +163,7 @@ internal sealed class LevelBot
     // The popup's continue button must lead to the next level, as it does for a player.
     private LevelReport PressNext(LevelReport passed)
     {
-        if (_game.Host.Runtime.Scenes.ActiveScene.Find("UIRoot/" + nameof(UIPassLvPopUp)) is not { } popUp || FindChild(popUp, "btnNext") is not { } next)
+        if (_game.Host.Runtime.Scenes.ActiveScene.Find("UIRoot/" + nameof(UIPassLvPopUp)) is not { } popUp || popUp.FindInDescendants("btnNext") is not { } next)
             return passed with { Passed = false, Failure = LevelReport.NoNextLevel + " (the popup has no btnNext)" };
 
         // The button shows a moment after the stars; a player presses once it is there.
@@ -176,19 +176,6 @@ internal sealed class LevelBot
         for (var i = 0; i < limit && (_game.ShownLevel != _level + 1 || _game.PopUpOpen); i++)
             _game.Step();
         return _game.ShownLevel == _level + 1 && !_game.PopUpOpen ? passed : passed with { Passed = false, Failure = LevelReport.NoNextLevel };
-    }
-
-    private static Node? FindChild(Node root, string name)
-    {
-        foreach (var child in root.Children)
-        {
-            if (child.Name == name)
-                return child;
-            if (FindChild(child, name) is { } found)
-                return found;
-        }
-
-        return null;
     }
 
     private LevelReport Passed(int taps, int props, long started)

@@ -4,7 +4,6 @@ using Mirravel.Game;
 using Mirravel.RewardService;
 using Mirravel.Startup;
 using NorvUtils;
-using Velmora;
 
 namespace Mirravel.Autoplay;
 
@@ -150,8 +149,6 @@ internal sealed class WindowSession
 
     private void Register(EngineRuntime runtime)
     {
-        var settings = RewardServiceSettings.Load(runtime.Folders.Config, runtime.Logger).WithMode(_reward) with { RandomSeed = _seed };
-        var names = new RewardServiceNames(VelmoraPlatformNames.Core, VelmoraPlatformNames.GameListener);
-        _service = SimulatedRewardService.Register(runtime, names, settings, runtime.Clock, new ServiceScreens(runtime));
+        _service = RewardServiceStart.Simulated(runtime, _reward, _seed, out _);
     }
 }

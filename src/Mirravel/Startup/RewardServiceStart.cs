@@ -18,11 +18,23 @@ internal sealed class RewardServiceStart : IDisposable
 
     public void Register(EngineRuntime runtime)
     {
-        var settings = RewardServiceSettings.Load(runtime.Folders.Config, runtime.Logger).WithMode(_commandLine);
-        var names = new RewardServiceNames(VelmoraPlatformNames.Core, VelmoraPlatformNames.GameListener);
-        _service = SimulatedRewardService.Register(runtime, names, settings, runtime.Clock, new ServiceScreens(runtime));
+        _service = Simulated(runtime, _commandLine, seed: null, out var settings);
         var mode = settings.Mode == RewardMode.Sim ? "cash-reward mode on" : "cash-reward mode off (the plain puzzle)";
         runtime.Logger.Write(LogLevel.Info, $"Reward service: simulated, {mode}; settings in {Path.Combine(runtime.Folders.Config, RewardServiceSettings.FileName)}.");
+    }
+
+    /// <summary>
+    /// The simulated service on <paramref name="runtime"/>, under the class names the bridge opens,
+    /// with its settings file's values, the mode given (or the file's) and, for a run that must
+    /// repeat, a seed of its own draws.
+    /// </summary>
+    public static SimulatedRewardService Simulated(EngineRuntime runtime, RewardMode? mode, int? seed, out RewardServiceSettings settings)
+    {
+        settings = RewardServiceSettings.Load(runtime.Folders.Config, runtime.Logger).WithMode(mode);
+        if (seed is { } s)
+            settings = settings with { RandomSeed = s };
+        var names = new RewardServiceNames(VelmoraPlatformNames.Core, VelmoraPlatformNames.GameListener);
+        return SimulatedRewardService.Register(runtime, names, settings, runtime.Clock, new ServiceScreens(runtime));
     }
 
     public void Dispose() => _service?.Dispose();

@@ -60,7 +60,7 @@ public sealed class MapTests : IDisposable
         OpenAt(level);
         _rig.Run(1.0);   // the glide to the level has ended
 
-        var play = FindDeep(Map.Node, "btnBack");
+        var play = Map.Node.FindInDescendants("btnBack");
         var rect = play!.GetBehaviour<UiRect>()!;
         Assert.True(play.Position.Y - (rect.SizeDelta.Y / 2f) >= HudBuilder.BannerStripHeight, $"the button's foot is at {play.Position.Y - (rect.SizeDelta.Y / 2f)}");
         Assert.Equal(play, _rig.Host.Runtime.Ui.HitTest(HeadlessHost.ScreenPointOf(play))?.Node);
@@ -69,19 +69,6 @@ public sealed class MapTests : IDisposable
         var current = Button(level).Node;
         var hit = _rig.Host.Runtime.Ui.HitTest(HeadlessHost.ScreenPointOf(current))?.Node;
         Assert.True(hit != null && (hit == current || hit.IsDescendantOf(current)), $"a tap on level {level + 1} lands on {hit?.Path}");
-    }
-
-    private static Node? FindDeep(Node root, string name)
-    {
-        foreach (var child in root.Children)
-        {
-            if (child.Name == name)
-                return child;
-            if (FindDeep(child, name) is { } found)
-                return found;
-        }
-
-        return null;
     }
 
     [Fact]
