@@ -7,8 +7,14 @@ public sealed class Gradient
 
     public Gradient(params (float Time, Color Color)[] keys)
     {
-        foreach (var key in keys.OrderBy(k => k.Time))
-            _keys.Add(key);
+        // In time order; keys of equal time keep the order they came in.
+        foreach (var key in keys)
+        {
+            var at = _keys.Count;
+            while (at > 0 && _keys[at - 1].Time > key.Time)
+                at--;
+            _keys.Insert(at, key);
+        }
     }
 
     public IReadOnlyList<(float Time, Color Color)> Keys => _keys;

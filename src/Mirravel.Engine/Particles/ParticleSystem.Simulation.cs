@@ -70,7 +70,7 @@ public sealed partial class ParticleSystem
         _emitDebt += RateOverTime * dt;
         var whole = (int)_emitDebt;
         _emitDebt -= whole;
-        for (var i = 0; i < whole && _count < _particles.Length; i++)
+        for (var i = 0; i < whole && HasRoom(); i++)
             Spawn();
     }
 
@@ -189,14 +189,42 @@ public sealed partial class ParticleSystem
         }
     }
 
-    private void EnsureCapacity()
+    /// <summary>
+    /// Whether one more particle may live, growing the storage if it is full. Storage starts small
+    /// and doubles up to <see cref="MaxParticles"/>: a burst of a dozen sparks must not cost an
+    /// array for hundreds in every pooled copy of its effect.
+    /// </summary>
+    private bool HasRoom()
     {
-        var size = Math.Max(1, MaxParticles);
-        if (_particles.Length == size)
+        var limit = Math.Max(1, MaxParticles);
+        if (_count >= limit)
+            return false;
+        if (_count < _particles.Length)
+            return true;
+        var grown = new Particle[Math.Min(limit, Math.Max(InitialStorage, _particles.Length * 2))];
+        Array.Copy(_particles, grown, _count);
+        _particles = grown;
+        return true;
+    }
+
+    private const int InitialStorage = 16;
+
+    /// <summary>
+    /// Makes room, when the system is first enabled, for as many particles as its settings can
+    /// have alive at once: a pooled effect is enabled as its copy is made while the level loads,
+    /// so its first burst in play finds the room there.
+    /// </summary>
+    private void ReserveStorage()
+    {
+        var bursts = 0;
+        foreach (var (_, count) in Bursts)
+            bursts += Math.Max(0, count);
+        var flowing = EmissionEnabled ? (int)MathF.Ceiling(RateOverTime * MathF.Max(0f, StartLifetime.Largest())) + 1 : 0;
+        var peak = Math.Clamp(bursts + flowing, 1, Math.Max(1, MaxParticles));
+        if (_particles.Length >= peak)
             return;
-        var grown = new Particle[size];
-        Array.Copy(_particles, grown, Math.Min(_count, size));
-        _count = Math.Min(_count, size);
+        var grown = new Particle[peak];
+        Array.Copy(_particles, grown, _count);
         _particles = grown;
     }
 

@@ -66,7 +66,6 @@ public sealed partial class ParticleSystem : Behaviour
 
     public void Play()
     {
-        EnsureCapacity();
         _playing = true;
         _stoppedReported = false;
         _cycleTime = 0f;
@@ -87,8 +86,7 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Emits particles now, whether or not the system plays.</summary>
     public void Emit(int count)
     {
-        EnsureCapacity();
-        for (var i = 0; i < count && _count < _particles.Length; i++)
+        for (var i = 0; i < count && HasRoom(); i++)
             Spawn();
         if (_count > 0)
             _stoppedReported = false;
@@ -96,6 +94,7 @@ public sealed partial class ParticleSystem : Behaviour
 
     protected override void OnEnable()
     {
+        ReserveStorage();
         Runtime?.DrawList.Add(this);
         if (PlayOnAwake)
             Play();

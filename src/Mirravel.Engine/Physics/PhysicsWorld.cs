@@ -194,6 +194,7 @@ public sealed partial class PhysicsWorld
             {
                 SyncMovedNodes();
                 PrepareBodies(dt);
+                ChooseContinuous(dt);
                 _world.Step(dt, ref _iterations);
                 ReadBackPoses(dt);
                 SleepStillGroups();

@@ -34,6 +34,10 @@ public sealed partial class GameCtrl
     // The level was recorded; its clearing is over, whatever still lands.
     private bool mPassRecorded;
 
+    // Looked through every frame of the clearing, so kept rather than made anew each frame.
+    private readonly List<Node> mClearingGroup = [];
+    private readonly List<BarrierFragileBase> mStandingBarriers = [];
+
     /// <summary>Light trails of the level pass that have not landed yet.</summary>
     public int trailsInFlight => mTrailsInFlight;
 
@@ -161,7 +165,8 @@ public sealed partial class GameCtrl
         var records = NodeRecordCtrl.I;
 
         // Fruits a repetition already took are dying: each frame starts a collection of the rest only.
-        var group = new List<Node>();
+        var group = mClearingGroup;
+        group.Clear();
         if (records.fruitContainer is { IsDestroyed: false } container)
         {
             foreach (var child in container.Children)
@@ -173,7 +178,7 @@ public sealed partial class GameCtrl
 
         KillStandingBarriers();
         if (group.Count > 0 && records.theme is { IsDestroyed: false } theme)
-            theme.StartRoutine(PutGroupInOrder(group, 2));
+            theme.StartRoutine(PutGroupInOrder([.. group], 2));
         PropCtrl.I.RecycleAll();
     }
 
@@ -220,18 +225,23 @@ public sealed partial class GameCtrl
     }
 
     // Every standing barrier piece dies; the number that did.
-    private static int KillStandingBarriers()
+    private int KillStandingBarriers()
     {
         if (NodeRecordCtrl.I.barrierContainer is not { IsDestroyed: false } barriers)
             return 0;
         var killed = 0;
-        foreach (var barrier in barriers.GetBehavioursInChildren<BarrierFragileBase>())
+        // A barrier's end may end others; the list is read whole before any of them goes.
+        var standing = mStandingBarriers;
+        standing.Clear();
+        barriers.GetBehavioursInChildren(standing);
+        foreach (var barrier in standing)
         {
             if (barrier.brokenTimes > 0)
                 killed++;
             barrier.HandleDie();
         }
 
+        standing.Clear();
         return killed;
     }
 

@@ -7,7 +7,7 @@ namespace Mirravel.Game;
 /// <summary>
 /// The pool templates of the props and bombs, built in code and registered under
 /// <see cref="POOL_FOLDER"/> + "/" + pool name. A content file or a later builder at the same path
-/// replaces one. <see cref="AddPools"/> gives a pool manager's node a pool of each.
+/// replaces one. <see cref="AddPools(Node, int)"/> gives a pool manager's node a pool of each.
 /// </summary>
 public static partial class PropTemplates
 {
@@ -62,6 +62,10 @@ public static partial class PropTemplates
     /// </summary>
     public static void AddPools(Node poolManager, int initCacheSize = 2) =>
         TemplatePools.Add(poolManager, PoolNames, PathOf, nameof(PropTemplates), initCacheSize);
+
+    /// <summary>The pools with each one's own count of copies made in advance.</summary>
+    public static void AddPools(Node poolManager, Func<string, int> initCacheSizeOf) =>
+        TemplatePools.Add(poolManager, PoolNames, PathOf, nameof(PropTemplates), initCacheSizeOf);
 
     /// <summary>The bomb behaviour's blast areas for a field bomb of this type: a row, a column, or both.</summary>
     public static (Vector2 Line, Vector2 List) StripsOf(E_PropType type) => type switch

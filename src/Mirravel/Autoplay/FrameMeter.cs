@@ -54,6 +54,15 @@ internal sealed class FrameMeter
         AllocatedBytes += allocated;
     }
 
+    /// <summary>The mean frame cost, in microseconds.</summary>
+    public double MeanMicroseconds()
+    {
+        long sum = 0;
+        foreach (var ticks in _ticks)
+            sum += ticks;
+        return _ticks.Count == 0 ? 0 : sum * 1e6 / Stopwatch.Frequency / _ticks.Count;
+    }
+
     /// <summary>The frame cost at a percentile (0-100), in microseconds.</summary>
     public double PercentileMicroseconds(double percentile)
     {

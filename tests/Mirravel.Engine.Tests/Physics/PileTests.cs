@@ -61,6 +61,25 @@ public sealed class PileTests
             Assert.InRange(fruit.Position.X, -4.9f, 4.9f);
             Assert.True(fruit.Position.Y > 0.1f, $"The fruit went through the floor to {fruit.Position}.");
         }
+
+        Assert.True(scene.Physics.ContinuousSteps > 0, "A fruit this fast needs the time-of-impact pass.");
+    }
+
+    [Fact]
+    public void ALandedPileSettlesWithoutTheTimeOfImpactPass()
+    {
+        using var scene = new PhysicsScene(4);
+        scene.Container();
+        var fruits = scene.Pile(PileSize);
+        var probes = fruits.ConvertAll(f => f.Node.AddBehaviour<ContactProbe>());
+        scene.RunUntil(() => probes.TrueForAll(p => p.Enters.Count > 0), 1.0, "Every fruit landing");
+        scene.Host.RunSeconds(0.3);
+        Assert.True(scene.Physics.AwakeBodyCount > 0, "The pile should still be settling.");
+
+        var before = scene.Physics.ContinuousSteps;
+        scene.RunUntil(() => scene.Physics.AwakeBodyCount == 0, 1.5, "The pile falling asleep");
+
+        Assert.Equal(before, scene.Physics.ContinuousSteps);
     }
 
     private static List<Vector3> SettledPile(int seed)

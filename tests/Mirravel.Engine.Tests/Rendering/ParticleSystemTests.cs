@@ -39,6 +39,32 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(1, events);
     }
 
+    [Fact]
+    public void APooledBurstFindsItsRoomMadeWhenItWasEnabled()
+    {
+        // A pooled effect is enabled as its copy is made at load; its bursts in play must not
+        // allocate, and a burst beyond what its settings promised still plays whole.
+        var node = new Node("pooled");
+        node.SetActive(false);
+        var system = node.AddBehaviour<ParticleSystem>();
+        system.PlayOnAwake = false;
+        system.RateOverTime = 0;
+        system.Bursts = [(0f, 30), (0.05f, 30)];
+        node.SetActive(true);
+        _host.RunFrames(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        system.Play();
+        _host.RunFrames(6);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(60, system.ParticleCount);
+
+        system.Emit(100);
+        Assert.Equal(160, system.ParticleCount);
+        system.Emit(100);
+        Assert.Equal(system.MaxParticles, system.ParticleCount);
+    }
+
     [Theory]
     [InlineData(ParticleStopAction.Disable)]
     [InlineData(ParticleStopAction.Destroy)]

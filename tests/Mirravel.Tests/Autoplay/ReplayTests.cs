@@ -51,10 +51,12 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
-    public void AReplayWhoseTapComesLaterSaysTheStepWhereItParted()
+    public void AReplayWhoseTapComesEarlierSaysTheStepWhereItParted()
     {
+        // Half a second early, while the first fill still settles: a field at rest looks the same
+        // a frame later, so a tap moved by one frame there would part only at the next tap.
         var replay = Record(RewardMode.Off, 2);
-        var moved = replay.Taps[0] with { Down = replay.Taps[0].Down + 1, Up = replay.Taps[0].Up + 1 };
+        var moved = replay.Taps[0] with { Down = replay.Taps[0].Down - 30, Up = replay.Taps[0].Up - 30 };
         var changed = replay with { Taps = [moved, .. replay.Taps.Skip(1)] };
 
         var outcome = ReplayPlayer.PlayHeadless(changed);

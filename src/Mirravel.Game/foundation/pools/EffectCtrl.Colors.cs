@@ -13,7 +13,12 @@ public sealed partial class EffectCtrl
     // "c at every key time", so all systems get that, each key keeping its alpha, and a gradient
     // that is already c is left as it is, which keeps the burst of every fruit of one kind free
     // of allocations. A colour key has no alpha of its own, so c's alpha is not used here.
-    private static void TintOverLifetime(ParticleSystem system, Color c)
+    // Tinted gradients by what they were tinted from: a pooled burst goes from one fruit's colour
+    // to another's and back, and finds the gradient it needs already made. A handful of colours
+    // and systems keep this small.
+    private readonly Dictionary<(Gradient From, Color To), Gradient> _tinted = [];
+
+    private void TintOverLifetime(ParticleSystem system, Color c)
     {
         var gradient = system.ColorOverLifetime;
         if (gradient == null || gradient.Keys.Count == 0)
@@ -24,6 +29,13 @@ public sealed partial class EffectCtrl
 
         if (CarriesColour(gradient, c))
             return;
+        var colour = new Color(c.R, c.G, c.B, 1f);
+        if (_tinted.TryGetValue((gradient, colour), out var made))
+        {
+            system.ColorOverLifetime = made;
+            return;
+        }
+
         var keys = new (float Time, Color Color)[gradient.Keys.Count];
         for (var i = 0; i < keys.Length; i++)
         {
@@ -31,7 +43,7 @@ public sealed partial class EffectCtrl
             keys[i] = (time, new Color(c.R, c.G, c.B, color.A));
         }
 
-        system.ColorOverLifetime = new Gradient(keys);
+        system.ColorOverLifetime = _tinted[(gradient, colour)] = new Gradient(keys);
     }
 
     private static bool CarriesColour(Gradient gradient, Color c)

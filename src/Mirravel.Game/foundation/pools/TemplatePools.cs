@@ -11,8 +11,13 @@ public static class TemplatePools
     /// copying the template at <paramref name="pathOf"/> of the name. A template that does not
     /// load is logged in <paramref name="owner"/>'s name and gets no pool.
     /// </summary>
-    public static void Add(Node poolManager, IEnumerable<string> poolNames, Func<string, string> pathOf, string owner, int initCacheSize)
+    public static void Add(Node poolManager, IEnumerable<string> poolNames, Func<string, string> pathOf, string owner, int initCacheSize) =>
+        Add(poolManager, poolNames, pathOf, owner, _ => initCacheSize);
+
+    /// <summary>As <see cref="Add(Node, IEnumerable{string}, Func{string, string}, string, int)"/>, with each pool's own count of copies made in advance.</summary>
+    public static void Add(Node poolManager, IEnumerable<string> poolNames, Func<string, string> pathOf, string owner, Func<string, int> initCacheSizeOf)
     {
+        ArgumentNullException.ThrowIfNull(initCacheSizeOf);
         ArgumentNullException.ThrowIfNull(poolManager);
         ArgumentNullException.ThrowIfNull(poolNames);
         ArgumentNullException.ThrowIfNull(pathOf);
@@ -29,7 +34,7 @@ public static class TemplatePools
             node.SetActive(false);
             var pool = node.AddBehaviour<BhvEasyPool>();
             pool.cloneObject = template;
-            pool.initCacheSize = initCacheSize;
+            pool.initCacheSize = initCacheSizeOf(name);
             node.SetActive(true);
         }
     }

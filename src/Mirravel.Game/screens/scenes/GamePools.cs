@@ -51,17 +51,35 @@ public static class GamePools
         foreach (var name in Names)
         {
             if (runtime.Resources.LoadTemplate(PathOf(name)) is { } template)
-                AddPool(root, name, template, name == E_EasyPollType.FruitItem ? 20 : 2);
+                AddPool(root, name, template, CopiesInAdvance(name));
             else
                 Log.Warning($"GamePools: no template at {PathOf(name)}, so there is no pool '{name}'");
         }
 
-        PropTemplates.AddPools(root);
+        PropTemplates.AddPools(root, CopiesInAdvance);
         BarrierTemplates.AddPools(root);
         var manager = root.AddBehaviour<EasyPoolMgr>();
         root.SetActive(true);
         return manager;
     }
+
+    /// <summary>
+    /// Copies a pool makes while the level loads. A pool that runs dry in play makes a copy then,
+    /// which costs a template copy and its garbage in the middle of a tap; these are about the
+    /// most each pool held at once while the bot played levels 1-60 (a full field, the bursts of
+    /// the biggest groups, the bombs and trails of a level's end).
+    /// </summary>
+    public static int CopiesInAdvance(string poolName) => poolName switch
+    {
+        E_EasyPollType.FruitItem => 48,
+        E_EasyPollType.FruitItemBomb => 40,
+        E_EasyPollType.Particle_Trail => 8,
+        E_EasyPollType.PropItemBombLine => 14,
+        E_EasyPollType.Particle_BombLine or E_EasyPollType.PropItemBombList => 8,
+        E_EasyPollType.Particle_BombList or E_EasyPollType.Particle_SynthesisBomb => 6,
+        E_EasyPollType.PropItemBombCross or E_EasyPollType.Particle_BombCross => 4,
+        _ => 2,
+    };
 
     private static void Fallback(ResourceLibrary resources, string poolName, Func<Node> builder)
     {

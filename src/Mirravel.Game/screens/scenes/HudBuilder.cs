@@ -157,7 +157,7 @@ public static class HudBuilder
         root.AddBehaviour<UiRect>();
         var pool = root.AddBehaviour<BhvEasyPool>();
         pool.cloneObject = EngineRuntime.Current?.Resources.LoadTemplate(GamePools.PathOf("GemItem"));
-        pool.initCacheSize = 6;
+        pool.initCacheSize = 10;
         root.SetActive(true);
         return root;
     }
