@@ -55,9 +55,13 @@ internal sealed class ServiceWorker : IDisposable
     {
         if (Environment.CurrentManagedThreadId == ThreadId)
             throw new InvalidOperationException("The reward service's worker cannot wait for itself.");
-        var limit = DateTime.UtcNow + IdleWaitLimit;
         lock (_gate)
         {
+            // Nothing running and nothing due: already idle, and the worker is left asleep (a
+            // frame loop waits here every frame).
+            if (_stopping || (!_running && !HasDueWork()))
+                return;
+            var limit = DateTime.UtcNow + IdleWaitLimit;
             Monitor.PulseAll(_gate);
             while (!_stopping && (_running || HasDueWork()))
             {

@@ -147,6 +147,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Stopwatch ticks the solver library's own steps took, since the world was made: what no game code can make faster.</summary>
+    public long SolverTicks { get; private set; }
+
     /// <summary>Pairs of shapes whose bounds overlap, touching or not.</summary>
     public int ContactCount => _world.ContactCount;
 
@@ -195,7 +198,9 @@ public sealed partial class PhysicsWorld
                 SyncMovedNodes();
                 PrepareBodies(dt);
                 ChooseContinuous(dt);
+                var solverStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 _world.Step(dt, ref _iterations);
+                SolverTicks += System.Diagnostics.Stopwatch.GetTimestamp() - solverStart;
                 ReadBackPoses(dt);
                 SleepStillGroups();
             }

@@ -152,20 +152,16 @@ public abstract partial class Behaviour
     internal void Deactivate() => Disable(stopRoutines: true);
 
     /// <summary>Runs Start if this behaviour is still due for it; the runtime calls it before updates.</summary>
-    internal bool RunStartIfDue()
+    internal void RunStartIfDue()
     {
-        if (Started || IsDestroyed)
-        {
-            _startQueued = false;
-            return false;
-        }
-
-        if (!IsActiveAndEnabled)
-            return true;    // stays queued until enabled again
         _startQueued = false;
+
+        // One disabled before its first frame leaves the queue; enabling it queues it again. A
+        // pool's copies are made and put away in one go, and must not be looked at every frame.
+        if (Started || IsDestroyed || !IsActiveAndEnabled)
+            return;
         Started = true;
         Invoke(LifecycleStep.Start);
-        return false;
     }
 
     internal void DestroyNow()

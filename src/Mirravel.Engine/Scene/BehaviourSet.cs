@@ -60,18 +60,9 @@ internal sealed class BehaviourSet
         {
             _startBatch.AddRange(_pendingStart);
             _pendingStart.Clear();
-            var keep = 0;
             foreach (var behaviour in _startBatch)
-            {
-                if (behaviour.RunStartIfDue())
-                {
-                    _pendingStart.Insert(keep++, behaviour);
-                }
-            }
-
+                behaviour.RunStartIfDue();
             _startBatch.Clear();
-            if (keep == _pendingStart.Count)
-                break;   // only disabled ones are left waiting
         }
     }
 

@@ -45,6 +45,8 @@ internal static class AutoplayBench
         {
             ["sim_speed_x"] = Math.Round(wall > 0 ? meter.GameSeconds / wall : 0, 1),
             ["level_frame_mean_us"] = Math.Round(meter.MeanMicroseconds(), 2),
+            ["level_solver_us"] = Math.Round(meter.Frames > 0 ? meter.SolverTicks * 1e6 / Stopwatch.Frequency / meter.Frames : 0, 2),
+            ["sim_speed_x_solver_bound"] = Math.Round(meter.SolverTicks > 0 ? meter.GameSeconds * Stopwatch.Frequency / meter.SolverTicks : 0, 1),
             ["level_frame_p99_us"] = Math.Round(meter.PercentileMicroseconds(99), 2),
             ["level_frame_alloc_bytes"] = Math.Round(meter.Frames > 0 ? meter.AllocatedBytes / (double)meter.Frames : 0, 1),
             ["gc_gen0_per_level"] = Math.Round(meter.Gen0Collections / (double)twenty.LevelCount, 2),

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Mirravel.Engine;
 
 namespace Mirravel.Autoplay;
 
@@ -9,8 +10,10 @@ namespace Mirravel.Autoplay;
 /// </summary>
 internal sealed class FrameMeter
 {
-    private readonly List<long> _ticks = [];
+    // Sized for the twenty levels the bench plays, so the measuring itself allocates nothing.
+    private readonly List<long> _ticks = new(1 << 16);
     private long _startTimestamp;
+    private long _startSolverTicks;
     private int _startCollections;
     private bool _playing;
 
@@ -24,23 +27,28 @@ internal sealed class FrameMeter
     /// <summary>Wall ticks from the first level's start to the last one's end, the bot's looking included.</summary>
     public long WallTicks { get; private set; }
 
+    /// <summary>Of the frames' time, the ticks the physics library's solver took.</summary>
+    public long SolverTicks { get; private set; }
+
     /// <summary>Game seconds played while measuring.</summary>
     public double GameSeconds { get; private set; }
 
     public bool Playing => _playing;
 
-    public void LevelBegins()
+    public void LevelBegins(PhysicsWorld physics)
     {
         _playing = true;
+        _startSolverTicks = physics.SolverTicks;
         _startTimestamp = Stopwatch.GetTimestamp();
         _startCollections = GC.CollectionCount(0);
     }
 
-    public void LevelEnds(double gameSeconds)
+    public void LevelEnds(double gameSeconds, PhysicsWorld physics)
     {
         if (!_playing)
             return;
         _playing = false;
+        SolverTicks += physics.SolverTicks - _startSolverTicks;
         WallTicks += Stopwatch.GetTimestamp() - _startTimestamp;
         Gen0Collections += GC.CollectionCount(0) - _startCollections;
         GameSeconds += gameSeconds;

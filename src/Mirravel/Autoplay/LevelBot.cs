@@ -106,7 +106,7 @@ internal sealed class LevelBot
             return -1;
         var begun = _game.Frame;
         _startSeconds = _game.Host.GameTime;
-        _game.Meter?.LevelBegins();
+        _game.Meter?.LevelBegins(_game.Host.Runtime.Physics);
         Settle();
         return begun;
     }
@@ -194,7 +194,7 @@ internal sealed class LevelBot
 
     private LevelReport Report(int taps, int props, long started)
     {
-        _game.Meter?.LevelEnds(_game.Host.GameTime - _startSeconds);
+        _game.Meter?.LevelEnds(_game.Host.GameTime - _startSeconds, _game.Host.Runtime.Physics);
         return new()
         {
             Level = _level,
