@@ -24,7 +24,6 @@ public sealed class UIElementTip : UIBase
     public Node? content;
     public Node? trsPicture;
     public Label? txtInfo;
-    public Label? txtTap;
 
     /// <summary>Canvas units the tallest layer of a picture takes.</summary>
     public float pictureSize = 180f;
@@ -102,9 +101,13 @@ public sealed class UIElementTip : UIBase
         mShownFrame = Runtime?.Time.FrameCount ?? 0;
         DataManager.Instance.TipShownDirty(tip.Element);
         if (txtInfo != null)
+        {
+            // Keyed, not only written: a language chosen while the tip is up rewrites it.
             txtInfo.Text = I18N.Instance.GetValue(tip.TextKey);
-        if (txtTap != null)
-            txtTap.Text = I18N.Instance.GetValue(ElementTipScan.DismissKey);
+            if (txtInfo.GetBehaviour<I18NText>() is { } keyed)
+                keyed.customKey = tip.TextKey;
+        }
+
         DrawPicture(tip.Layers);
         if (content == null)
             return;

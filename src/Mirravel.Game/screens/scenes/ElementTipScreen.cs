@@ -35,9 +35,11 @@ public static class ElementTipScreen
         info.Wrap = true;
         info.BestFit = true;
         info.BestFitMinSize = 30;
-        var tap = UiKit.Text(content, "txtTap", string.Empty, 34, new Vector2(115, -100), new Vector2(670, 56), TapInk);
+        info.Node.AddBehaviour<I18NText>();
+        var tap = UiKit.Text(content, "txtTap", I18N.Instance.GetValue(ElementTipScan.DismissKey), 34, new Vector2(115, -100), new Vector2(670, 56), TapInk);
         tap.BestFit = true;
         tap.BestFitMinSize = 24;
+        tap.Node.AddBehaviour<I18NText>().customKey = ElementTipScan.DismissKey;
 
         // The picture leads the line, so in Arabic it leads from the right.
         content.AddBehaviour<I18NMirror>();
@@ -46,7 +48,6 @@ public static class ElementTipScreen
         tip.content = content;
         tip.trsPicture = picture;
         tip.txtInfo = info;
-        tip.txtTap = tap;
         tip.pictureSize = 180f;
         content.SetActive(false);
         return tip;
