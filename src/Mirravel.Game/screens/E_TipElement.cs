@@ -18,4 +18,5 @@ public enum E_TipElement
     PropBomb = 9,
     PropRainbow = 10,
     PropKnife = 11,
+    RedBag = 12,
 }

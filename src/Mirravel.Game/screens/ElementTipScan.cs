@@ -5,10 +5,11 @@ using NorvUtils;
 namespace Mirravel.Game;
 
 /// <summary>
-/// Reads what a level brings from the level as it stands once it has started: the pieces its
-/// theme lays out, the bottles and juicers its drop data can bring, whether its field goes on
-/// below the first section, and the props the player holds. Nothing here knows level numbers, so
-/// any table and any theme get their tips where their elements first appear.
+/// Reads what a level brings from the level as it stands once it has started: the pieces on its
+/// field (its theme's, and a red bag its first fruit brought along), the bottles and juicers its
+/// drop data can bring, whether its field goes on below the first section, and the props the
+/// player holds. Nothing here knows level numbers, so any table and any theme get their tips
+/// where their elements first appear.
 /// </summary>
 public static class ElementTipScan
 {
@@ -101,6 +102,7 @@ public static class ElementTipScan
             ItemUnshelled => E_TipElement.Shell,
             BarrierJuicer => E_TipElement.Juicer,
             BarrierMagicItem => E_TipElement.MagicBottle,
+            BarrierRedBag => E_TipElement.RedBag,
             BarrierFragileItem { eliminationMethod: E_EliminationMethod.Bomb } => E_TipElement.IceBomb,
             BarrierFragileItem { maxTimes: > 1 } => E_TipElement.IceThick,
             BarrierFragileItem => E_TipElement.Ice,

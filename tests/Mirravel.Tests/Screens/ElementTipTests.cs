@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirravel.Engine;
 using Mirravel.Game;
 using Mirravel.Tests.Obstacles;
+using Mirravel.Tests.Reward;
 using NorvUtils;
 using NorvUtils.EasyCSV;
 using NorvUtils.I18n;
@@ -51,6 +52,14 @@ public sealed class ElementTipTests : IDisposable
         var seen = SeeTips(rig);
 
         Assert.Equal(Expected(tips), seen);
+    }
+
+    [Fact]
+    public void InCashRewardModeTheRedBagOfTheFirstFillHasItsTip()
+    {
+        using var rig = Start(1, cash: true);
+
+        Assert.Equal(Expected("RedBag:redbag"), SeeTips(rig));
     }
 
     [Fact]
@@ -119,9 +128,16 @@ public sealed class ElementTipTests : IDisposable
         Assert.False(tip.content.ActiveInHierarchy);
     }
 
-    private GameSceneRig Start(int theme, string magic = "", string juicer = "", string held = "", bool seenAll = false)
+    private GameSceneRig Start(int theme, string magic = "", string juicer = "", string held = "", bool seenAll = false, bool cash = false)
     {
-        var rig = new GameSceneRig(BarrierArt.InstallInto, UserFolders.UnderRoot(_home));
+        var rig = new GameSceneRig(
+            runtime =>
+            {
+                BarrierArt.InstallInto(runtime);
+                if (cash)
+                    RecordingCore.RegisterIn(runtime).IsIbu = true;
+            },
+            UserFolders.UnderRoot(_home));
         var data = DataManager.Instance;
         data.isFirstGame = true;
         foreach (var type in DataManager.DailyPropTypes)
