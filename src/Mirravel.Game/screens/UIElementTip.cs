@@ -30,6 +30,7 @@ public sealed class UIElementTip : UIBase
 
     private readonly Queue<S_ElementTip> mWaiting = new();
     private S_ElementTip? mShown;
+    private Node? mTaskTip;
     private long mShownFrame;
 
     /// <summary>The tip being shown, or none.</summary>
@@ -41,6 +42,7 @@ public sealed class UIElementTip : UIBase
         mWaiting.Clear();
         foreach (var tip in tips)
             mWaiting.Enqueue(tip);
+        mTaskTip ??= UIManager.Instance?.GetWindowByName(nameof(UITaskTipPopUp));
         PutAway(at: false);
         Node.SetActive(mWaiting.Count > 0);
     }
@@ -90,7 +92,7 @@ public sealed class UIElementTip : UIBase
         }
 
         // The task tip speaks first: the level's cups before its new elements.
-        if (UIManager.Instance?.IsWindowOpen<UITaskTipPopUp>() == true)
+        if (mTaskTip is { IsDestroyed: false, ActiveSelf: true })
             return;
         Show(mWaiting.Dequeue());
     }
