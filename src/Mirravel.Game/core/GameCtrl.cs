@@ -28,6 +28,9 @@ public sealed partial class GameCtrl
     /// <summary>Seconds between two end-of-level bombs.</summary>
     public const float PassBombInterval = 0.03f;
 
+    /// <summary>The smallest group a tap collects.</summary>
+    public const int MinCollectGroup = 2;
+
     /// <summary>Groups of this many fruits drop a line bomb, hit barriers and send the combo event.</summary>
     public const int ComboMinGroup = 4;
 
@@ -153,7 +156,7 @@ public sealed partial class GameCtrl
         var group = FruitItemCtrl.I.GetTargetGroup(trsTarget);
         if (group == null || group.Count == 0)
             return;
-        if (group.Count >= 2)
+        if (group.Count >= MinCollectGroup)
             monoCtrl.StartRoutine(PutGroupInOrder(group, 1));
         if (group.Count >= ComboMinGroup)
         {
@@ -167,7 +170,10 @@ public sealed partial class GameCtrl
             mComboIndex = -1;
         }
 
-        GameData.I.ScoreDirty(group.Count);
+        // Only a collected group scores: a lone fruit stays on the field, and scoring its tap
+        // would let a player farm stars by tapping one fruit over and over.
+        if (group.Count >= MinCollectGroup)
+            GameData.I.ScoreDirty(group.Count);
     }
 
     public void PlayParticleByBhv(string poolType, Node trsParent, Vector3 posInit, float scaleCur)

@@ -20,12 +20,12 @@ public sealed class TapRoadTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Theory]
-    [InlineData(1, 0, -1, 30)]
+    [InlineData(1, 0, -1, 0)]
     [InlineData(2, 2, -1, 70)]
     [InlineData(3, 3, -1, 120)]
     [InlineData(4, 4, 4, 190)]
     [InlineData(6, 6, 6, 390)]
-    public void AGroupIsCollectedFromTwoAndCombosFromFourAndEveryTapScores(int size, int collected, int combo, int score)
+    public void AGroupIsCollectedFromTwoAndCombosFromFourAndOnlyACollectionScores(int size, int collected, int combo, int score)
     {
         var row = _rig.AddRow(101, size);
         _rig.AddFruit(202, new(1.2f, 1.2f, 0));
