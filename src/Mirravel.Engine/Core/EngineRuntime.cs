@@ -140,9 +140,15 @@ public sealed partial class EngineRuntime : IDisposable
         RunDestroys();
         // A scene loaded now is drawn this frame: its behaviours start first, so its first picture
         // is the one they set up, not the one its builder left.
-        if (Scenes.EndOfFrame())
+        var sceneChanged = Scenes.EndOfFrame();
+        if (sceneChanged)
             Behaviours.RunPendingStarts();
         RunDestroys();
+
+        // The old scene and the new one's building are garbage now; collecting on the frame the
+        // change shows keeps that collection out of the play that follows.
+        if (sceneChanged)
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
 
     internal void QueueDestroy(Node node) => _destroyQueue.Add(node);
