@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mirravel.Engine;
-using OverSeaSDK;
 using NorvUtils.UI;
 
 namespace Mirravel.Game;
@@ -21,7 +20,6 @@ public static class GameScene
         camera.Background = Sky;
         GamePools.Build();
         var os = new Node("OSGameManager").AddBehaviour<OSGameManager>();
-        os.isIbu = OverSeaSDKManager.I.IsIBU();
         var game = GameWorld.Build();
 
         var canvas = Canvas.Create("UIRoot");
