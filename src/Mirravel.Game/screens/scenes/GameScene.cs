@@ -22,6 +22,7 @@ public static class GameScene
         GamePools.Build();
         var os = new Node("OSGameManager").AddBehaviour<OSGameManager>();
         os.isIbu = OverSeaSDKManager.I.IsIBU();
+        new Node(nameof(GameConfigManager)).AddBehaviour<GameConfigManager>();
         var game = GameWorld.Build();
 
         var canvas = Canvas.Create("UIRoot");
