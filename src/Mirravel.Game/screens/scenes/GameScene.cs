@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirravel.Engine;
 using NorvUtils.UI;
+using OverSeaSDK;
 
 namespace Mirravel.Game;
 
@@ -20,6 +21,7 @@ public static class GameScene
         camera.Background = Sky;
         GamePools.Build();
         var os = new Node("OSGameManager").AddBehaviour<OSGameManager>();
+        new Node(nameof(GameConfigManager)).AddBehaviour<GameConfigManager>();
         var game = GameWorld.Build();
 
         var canvas = Canvas.Create("UIRoot");
