@@ -87,6 +87,8 @@ public sealed partial class OSGameManager : Behaviour
 
     protected override void Start()
     {
+        // The HUD's top effect layer, registered when the HUD woke: the coins fly above every window.
+        trsEffectRoot ??= NodeRecordCtrl.I.effectTopRoot;
         poolFactory = new PoolFactory(Node, "Pool");
         poolFactory.CreatePool(FlyItemPool, 1);
         RefreshLogoPath();

@@ -13,6 +13,9 @@ internal sealed partial class LevelBot
     /// <summary>How often, out of 100, the bot takes a red packet or a gift rather than turning it down.</summary>
     public const int TakePercent = 70;
 
+    /// <summary>When set, every red packet and gift is taken (true) or turned down (false) instead of drawn.</summary>
+    public bool? AlwaysTakes { get; set; }
+
     private Random? _rewardChoices;
     private Node? _decided;
     private bool _takes;
@@ -64,8 +67,15 @@ internal sealed partial class LevelBot
         if (!ReferenceEquals(_decided, window))
         {
             _decided = window;
-            _rewardChoices ??= new Random(unchecked((_seed * 104729) + _game.Level) & int.MaxValue);
-            _takes = _rewardChoices.Next(100) < TakePercent;
+            if (AlwaysTakes is { } always)
+            {
+                _takes = always;
+            }
+            else
+            {
+                _rewardChoices ??= new Random(unchecked((_seed * 104729) + _game.Level) & int.MaxValue);
+                _takes = _rewardChoices.Next(100) < TakePercent;
+            }
         }
 
         var button = window.FindInDescendants(_takes ? take : decline);
