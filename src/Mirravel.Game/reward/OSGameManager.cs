@@ -1,5 +1,6 @@
 using Mirravel.Engine;
 using NorvUtils.EasyPool;
+using OverSeaSDK;
 
 namespace Mirravel.Game;
 
@@ -67,9 +68,50 @@ public sealed partial class OSGameManager : Behaviour
 
     public bool IsShowOfferWall;
 
+    /// <summary>The pool of coin emitters the reward window's burst takes from.</summary>
+    public const string FlyItemPool = "uiRBFlyItem";
+
     public static OSGameManager? I => EngineRuntime.Current?.Services.Get(Slot);
 
-    protected override void Awake() => Runtime?.Services.Set(Slot, this);
+    protected override void Awake()
+    {
+        Runtime?.Services.Set(Slot, this);
+        var sdk = OverSeaSDKManager.I;
+        languageStr = sdk.GetLanguage();
+        isIbu = sdk.IsIBU();
+        IsShowOfferWall = sdk.IsShowOfferWall();
+        Log.Info("======进入游戏获取积分墙状态=======" + IsShowOfferWall);
+        Log.Info("======进入游戏获取IBU状态=======" + sdk.IsIBU());
+        rate = RewardAmount.ReadRate(sdk.GetRate());
+    }
 
-    protected override void OnDestroy() => Runtime?.Services.Forget(Slot, this);
+    protected override void Start()
+    {
+        // The HUD's top effect layer, registered when the HUD woke: the coins fly above every window.
+        trsEffectRoot ??= NodeRecordCtrl.I.effectTopRoot;
+        poolFactory = new PoolFactory(Node, "Pool");
+        poolFactory.CreatePool(FlyItemPool, 1);
+        RefreshLogoPath();
+        Log.Info("GetLanguage:" + languageStr);
+        InstallHandlers();
+        if (Runtime is { } runtime)
+            runtime.System.FocusChanged += OnApplicationFocus;
+        unit = OverSeaSDKManager.I.GetMoneyUnit();
+        OverSeaSDKManager.I.CallUpdateBalance();
+
+        // The mode may have turned on after Awake read it and before the handler above was in
+        // place, when only the loading screen's (now gone) handler could have heard it.
+        if (!isIbu && OverSeaSDKManager.I.IsIBU())
+            OnIbuChange(string.Empty);
+        else
+            ShowNewComerUI();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Runtime is { } runtime)
+            runtime.System.FocusChanged -= OnApplicationFocus;
+        RemoveHandlers();
+        Runtime?.Services.Forget(Slot, this);
+    }
 }

@@ -76,6 +76,29 @@ public sealed class OverlayInputTests : IDisposable
         Assert.Equal(1, clicks);
     }
 
+    /// <summary>The banner's Install button answers in the device's language, and says it again when pressed again.</summary>
+    [Theory]
+    [InlineData("en-US", "EN")]
+    [InlineData("de-DE", "DE")]
+    [InlineData("ar-EG", "AR")]
+    public void TheBannersInstallButtonSaysNothingInstallsFromASampleAdvert(string culture, string code)
+    {
+        _rig.Host.Runtime.System.LanguageName = culture;
+        _rig.Screens.ShowBanner();
+        _rig.Host.Step();
+        var install = Assert.Single(_rig.Screens.Showing<BannerOverlay>()).InstallButton;
+
+        for (var press = 0; press < 2; press++)
+        {
+            _rig.Host.Tap(install.Node);
+            _rig.Host.Step();
+            var message = Assert.Single(_rig.Screens.Showing<MessageOverlay>());
+            Assert.Equal(ServiceTexts.Languages[code][ServiceTextKeys.BerryInstallNote], message.Label.Text);
+            _rig.Host.RunSeconds(MessageOverlay.ShowSeconds + 0.5);
+            Assert.Empty(_rig.Screens.Showing<MessageOverlay>());
+        }
+    }
+
     /// <summary>A message shows above everything and touches nothing: a button under it still clicks.</summary>
     [Fact]
     public void AMessageLetsTapsThrough()
