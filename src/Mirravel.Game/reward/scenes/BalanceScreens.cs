@@ -60,6 +60,7 @@ public static class BalanceScreens
         var tip = UiKit.Group(content, "goFlyTipRoot", new Vector2(side * -150f, 60f), new Vector2(240, 70));
         var fly = tip.AddBehaviour<UIFlyTipRoot>();
         fly.txtInfo = UiKit.Text(tip, "txtInfo", string.Empty, 48, Vector2.Zero, new Vector2(240, 70), RewardKit.Gold, RewardKit.DeepRed);
+        panel.goFlyTipRoot = tip;
         tip.SetActive(false);
         content.SetActive(false);
     }

@@ -10,7 +10,7 @@ namespace Mirravel.Game;
 public static class RewardTemplates
 {
     /// <summary>The reward layer's pool of coin emitters, and where its template lives.</summary>
-    public const string FlyItemPool = "uiRBFlyItem";
+    public const string FlyItemPool = OSGameManager.FlyItemPool;
 
     public const string FlyItemPath = "Pool/" + FlyItemPool;
 
