@@ -45,8 +45,9 @@ public sealed class RewardScreenRig : IDisposable
 
     public static UIManager Ui => UIManager.Instance!;
 
+    /// <summary>The window as it is, shown or hidden (asking the window framework for it hidden would hide it).</summary>
     public static T Window<T>()
-        where T : Behaviour => Ui.GetWindow<T>(false)!;
+        where T : Behaviour => Ui.Node.Children.Select(c => c.GetBehaviour<T>()).First(w => w != null)!;
 
     /// <summary>Sets what the core answers from now on.</summary>
     public void Answer(string method, object? value) => Core.Answers[method] = value;
