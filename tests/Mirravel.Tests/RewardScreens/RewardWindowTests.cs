@@ -56,7 +56,8 @@ public sealed class RewardWindowTests : IDisposable
         var loading = RewardScreenRig.Ui.GetWindow<UIAdLoadingTip>(true)!;
         loading.Open();
 
-        Window.Init(coin, money);
+        // Fetched shown, as the reward handler fetches it, then given the texts.
+        RewardScreenRig.Ui.GetWindow<UIGetRpNew>(true)!.Init(coin, money);
         _rig.Host.Step();
 
         Assert.False(Window.Node.ActiveSelf);
