@@ -56,6 +56,9 @@ public sealed class RecordingCore
     /// <summary>What isAdReady answers, when a test sets it (true otherwise).</summary>
     public bool? AdReady { get; set; }
 
+    /// <summary>Whether an advert of the new player's gift (type 1) is ready; a test whose screens the gift would cover says no.</summary>
+    public bool GiftAdReady { get; set; } = true;
+
     /// <summary>Answers a test sets by method name, over every other answer (a balance, a language, a unit).</summary>
     public Dictionary<string, object?> Answers { get; } = new(StringComparer.Ordinal);
 
@@ -109,6 +112,7 @@ public sealed class RecordingCore
         {
             "getGameConfig" when GameConfig != null => GameConfig,
             "isIBU" when IsIbu is { } ibu => ibu,
+            "isAdReady" when args is [1] && !GiftAdReady => false,
             "isAdReady" when AdReady is { } ready => ready,
             _ => AnswerOf(method),
         };

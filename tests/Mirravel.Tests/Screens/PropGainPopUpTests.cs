@@ -18,7 +18,7 @@ public sealed class PropGainPopUpTests : IDisposable
     private readonly GameSceneRig _rig;
     private RecordingCore? _core;
 
-    public PropGainPopUpTests() => _rig = new GameSceneRig(runtime => _core = RecordingCore.RegisterIn(runtime));
+    public PropGainPopUpTests() => _rig = new GameSceneRig(runtime => (_core = RecordingCore.RegisterIn(runtime)).GiftAdReady = false);
 
     public void Dispose() => _rig.Dispose();
 
