@@ -84,10 +84,10 @@ public sealed partial class OSGameManager
         CloseLoadingTip();
         if (UIManager.Instance is not { } ui)
             return;
-        if (ui.IsWindowOpen<UINewHandGift>())
-            ui.GetWindow<UINewHandGift>(false)?.Close();
-        else if (ui.IsWindowOpen<UIRepackgeNew>())
-            ui.GetWindow<UIRepackgeNew>(false)?.Close();
+        if (Shown<UINewHandGift>(ui) is { } gift)
+            gift.Close();
+        else if (Shown<UIRepackgeNew>(ui) is { } packet)
+            packet.Close();
         ui.GetWindow<UIGetRpNew>(true)?.Init(coinStr, moneyStr);
     }
 
@@ -107,7 +107,15 @@ public sealed partial class OSGameManager
         UIRBTipsCtr.I?.ShowMsg(I18N.Instance.GetValue(AdErrorKey));
     }
 
-    private static void CloseLoadingTip() => UIManager.Instance?.GetWindow<UIAdLoadingTip>(false)?.Close();
+    private static void CloseLoadingTip()
+    {
+        if (UIManager.Instance is { } ui)
+            Shown<UIAdLoadingTip>(ui)?.Close();
+    }
+
+    // The window on screen, if it is: asking the window framework for it would show or hide it.
+    private static T? Shown<T>(UIManager ui)
+        where T : Behaviour => ui.Node.GetBehaviourInChildren<T>();
 
     private void OnOfferWall(bool isShow)
     {

@@ -119,7 +119,8 @@ internal sealed partial class LevelBot
     private static Node? Open<T>(UIManager ui)
         where T : Behaviour
     {
-        return ui.IsWindowOpen<T>() ? ui.GetWindow<T>(false)?.Node : null;
+        // Asking the window framework for the window would hide it.
+        return ui.Node.GetBehaviourInChildren<T>()?.Node;
     }
 
     // The service's full-screen advert on top of everything, if one is up.

@@ -62,12 +62,12 @@ internal sealed partial class LevelBot
             var seconds = _game.Host.GameTime - _startSeconds;
             if (_game.FirstError is { } error)
                 return Failed("error in the log: " + FirstLine(error), taps, props, started);
-            if (PressRewardScreens())
-                continue;
             if (_game.PopUpOpen)
                 return PressNext(Passed(taps, props, started));
             if (seconds > LevelTimeLimit)
                 return Failed(LevelReport.TimeLimit, taps, props, started);
+            if (PressRewardScreens())
+                continue;
             if (GameCtrl.I.isTaskComplete)
             {
                 completeAt ??= seconds;
