@@ -45,7 +45,7 @@ public static class HudRewardParts
     // One word under a round button, shrunk rather than cut when a language needs more room.
     private static void Caption(Node button, string key)
     {
-        var label = UiKit.Text(button, "txtName", I18N.Instance.GetValue(key), 26, new Vector2(0, -74), new Vector2(170, 40), Color.White, UiKit.Ink);
+        var label = UiKit.Text(button, "txtName", I18N.Instance.GetValue(key), 26, new Vector2(0, -74), new Vector2(150, 40), Color.White, UiKit.Ink);
         label.Wrap = false;
         label.BestFit = true;
         label.BestFitMinSize = 14;
