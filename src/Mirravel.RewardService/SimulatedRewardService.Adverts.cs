@@ -171,7 +171,7 @@ public sealed partial class SimulatedRewardService
         lock (_state)
         {
             coins = isInterstitial ? _settings.NewUserGiftCoins : _random.NextInt64(_settings.CreditMinCoins, (long)_settings.CreditMaxCoins + 1);
-            _balance = _balance with { Coins = _balance.Coins + coins };
+            _balance = _balance with { UserId = _balance.UserId.Length > 0 ? _balance.UserId : NewBalance().UserId, Coins = _balance.Coins + coins };
             balance = _balance;
             revenue = Math.Round(0.001 + (_random.NextDouble() * 0.049), 4);
             coinText = request.GarbageAmounts ? GarbageTexts[_random.Next(GarbageTexts.Length)] : MoneyText.Coins(coins);

@@ -45,7 +45,20 @@ public sealed partial class SimulatedRewardService : IDisposable
         _offerWall = settings.OfferWallAvailable;
         _random = new Random(settings.RandomSeed ?? unchecked((int)clock.UtcNow.Ticks ^ (int)(clock.UtcNow.Ticks >> 32)));
         _store = new BalanceStore(runtime.Folders.Data, _logger);
-        _balance = _store.Load(NewBalance);
+        var fresh = false;
+        _balance = _store.Load(() =>
+        {
+            fresh = true;
+            return NewBalance();
+        });
+
+        // A new player is written down at once, so the next start signs in as the same player even
+        // when nothing was earned. The plain puzzle has no use for a player: none is made for it
+        // until something is credited.
+        if (fresh && settings.Mode == RewardMode.Sim)
+            _store.Save(_balance);
+        else if (fresh)
+            _balance = _balance with { UserId = string.Empty };
         _worker = new ServiceWorker(clock, _logger, settings.ManyThreads);
         Faults = new ServiceFaults(settings);
         Core = BuildCore();
