@@ -9,7 +9,7 @@ namespace Mirravel.Autoplay;
 /// Plays one level the way a player does: it looks at the field once it has settled, taps through
 /// the pointer, presses the popups' buttons, and stops when the level is passed or cannot be.
 /// </summary>
-internal sealed class LevelBot
+internal sealed partial class LevelBot
 {
     /// <summary>Game seconds a level may take before the bot gives up on it.</summary>
     public const double LevelTimeLimit = 900;
@@ -28,6 +28,7 @@ internal sealed class LevelBot
     private readonly BotGame _game;
     private readonly BotPolicy _policy;
     private readonly int _budget;
+    private readonly int _seed;
     private readonly Random _random;
     private readonly GreedyChooser _chooser = new();
     private readonly List<Node> _tappable = [];
@@ -39,6 +40,7 @@ internal sealed class LevelBot
         _game = game;
         _policy = policy;
         _budget = budget;
+        _seed = seed;
 
         // The bot's own draws, apart from the game's one source, so choosing changes no fruit.
         _random = new Random(unchecked((seed * 7919) + game.Level) & int.MaxValue);
@@ -60,6 +62,8 @@ internal sealed class LevelBot
             var seconds = _game.Host.GameTime - _startSeconds;
             if (_game.FirstError is { } error)
                 return Failed("error in the log: " + FirstLine(error), taps, props, started);
+            if (PressRewardScreens())
+                continue;
             if (_game.PopUpOpen)
                 return PressNext(Passed(taps, props, started));
             if (seconds > LevelTimeLimit)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mirravel.Engine;
-using OverSeaSDK;
 using NorvUtils.UI;
+using OverSeaSDK;
 
 namespace Mirravel.Game;
 
@@ -21,7 +21,6 @@ public static class GameScene
         camera.Background = Sky;
         GamePools.Build();
         var os = new Node("OSGameManager").AddBehaviour<OSGameManager>();
-        os.isIbu = OverSeaSDKManager.I.IsIBU();
         new Node(nameof(GameConfigManager)).AddBehaviour<GameConfigManager>();
         var game = GameWorld.Build();
 
