@@ -42,7 +42,10 @@ public abstract class RBOfferPopUp : UIBase, IBtnClickHandler, IBackHandler
         var reward = OverSeaSDKManager.I;
         var unit = reward.GetMoneyUnit();
         if (OSGameManager.I is { } os)
+        {
             os.unit = unit;
+            os.RefreshLogoPath();
+        }
 
         if (NumText != null)
             NumText.Text = "+" + unit + reward.GetMaxReward();

@@ -29,6 +29,9 @@ public static class RedPacketLook
     {
         var logo = OSGameManager.I?.platformLogo;
         goMoneySymbol?.SetActive(logo != null);
+
+        // An empty picture would draw as a white block.
+        platformLogo?.Node.SetActive(logo != null);
         if (logo == null || platformLogo == null)
             return;
         platformLogo.Sprite = logo;

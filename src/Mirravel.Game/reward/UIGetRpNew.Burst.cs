@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirravel.Engine;
+using NorvEvents;
 
 namespace Mirravel.Game;
 
@@ -14,6 +15,6 @@ public sealed partial class UIGetRpNew
         if (!Node.IsAlive(anchor) || !Node.IsAlive(os.trsEffectRoot))
             return;
         var from = Node.Position - new Vector3(0f, BurstDrop, 0f);
-        _ = from;
+        os.FlyItem(from, anchor!.Position, os.trsEffectRoot!, spFRB, SpawnType.Explode, () => GlobalEvent.Dispatcher(OSEvents.OnFreshRealMoneyNum));
     }
 }

@@ -132,6 +132,12 @@ public sealed partial class UIGetRpNew : UIBase, IBtnClickHandler
 
     protected override void Awake() => UIManager.AddBtnListener(Node);
 
+    protected override void OnEnable() => RedPacketLook.ListenLogo(OnLogo, true);
+
+    protected override void OnDisable() => RedPacketLook.ListenLogo(OnLogo, false);
+
+    private void OnLogo() => RedPacketLook.ApplyLogo(platformLogo, goMoneySymbol);
+
     private static void ClearPassLv()
     {
         if (OSGameManager.I is { } os)

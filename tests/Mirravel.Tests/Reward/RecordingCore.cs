@@ -56,6 +56,9 @@ public sealed class RecordingCore
     /// <summary>What isAdReady answers, when a test sets it (true otherwise).</summary>
     public bool? AdReady { get; set; }
 
+    /// <summary>Answers a test sets by method name, over every other answer (a balance, a language, a unit).</summary>
+    public Dictionary<string, object?> Answers { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Registers a core under the name the bridge opens, in the runtime's platform classes.</summary>
     public static RecordingCore RegisterIn(EngineRuntime runtime)
     {
@@ -96,6 +99,12 @@ public sealed class RecordingCore
         Record(method, args);
         if (method == "setGameListener")
             Listener = args[0] as PlatformListenerProxy;
+        lock (_calls)
+        {
+            if (Answers.TryGetValue(method, out var set))
+                return set;
+        }
+
         return method switch
         {
             "getGameConfig" when GameConfig != null => GameConfig,

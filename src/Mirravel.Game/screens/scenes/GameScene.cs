@@ -28,7 +28,7 @@ public static class GameScene
         var uiRoot = canvas.Node;
         uiRoot.SetActive(false);
         os.canvasGame = canvas;
-        HudBuilder.Build(uiRoot, camera);
+        var hud = HudBuilder.Build(uiRoot, camera);
         PassScreens.Banner(uiRoot, game.Node);
         PassScreens.PopUp(uiRoot);
         PopUpScreens.TaskTip(uiRoot);
@@ -36,6 +36,7 @@ public static class GameScene
         MapBuilder.Build(uiRoot);
         SettingsScreen.Build(uiRoot);
         DoorPanel.Build(uiRoot);
+        RewardScreens.Build(uiRoot, hud.Node);
         uiRoot.AddBehaviour<UIManager>();
         uiRoot.SetActive(true);
     }
