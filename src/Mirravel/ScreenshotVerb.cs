@@ -115,6 +115,9 @@ internal static class ScreenshotVerb
             Mode = cashReward ? RewardMode.Sim : RewardMode.Off,
             LoginDelaySeconds = 0,
             RandomSeed = 1,
+
+            // The new player's gift the scene start offers would cover every other screen's picture.
+            NoGiftAdvert = scene != RewardScreenScenes.NewUserGift,
         };
         var service = Startup.RewardServiceStart.Simulated(runtime, settings);
         service.WaitUntilIdle();
