@@ -99,9 +99,15 @@ public sealed class RewardFlowTests
     [Theory]
     [InlineData("failed", true)]
     [InlineData("abandoned", false)]
+    [InlineData("unreadable amounts", true)]
     public void A_failed_advert_says_so_and_an_abandoned_one_only_closes_the_loading_tip(string how, bool errorTip)
     {
-        using var rig = new RewardGameRig(tune: s => how == "failed" ? s with { AdvertFailureRate = 1 } : s with { AbandonRate = 1 });
+        using var rig = new RewardGameRig(tune: s => how switch
+        {
+            "failed" => s with { AdvertFailureRate = 1 },
+            "abandoned" => s with { AbandonRate = 1 },
+            _ => s with { GarbageAmountRate = 1 },
+        });
         rig.Start();
         rig.DeclineGift();
 
@@ -116,6 +122,21 @@ public sealed class RewardFlowTests
 
         Assert.DoesNotContain("reward window", rig.Seen);
         Assert.Equal(errorTip, rig.Seen.Contains("tip: " + I18N.Instance.GetValue(OSGameManager.AdErrorKey)));
+    }
+
+    [Fact]
+    public void The_new_players_gift_taken_plays_its_advert_and_gives_way_to_the_reward_window()
+    {
+        using var rig = new RewardGameRig();
+        rig.Start();
+        Assert.True(rig.RunUntil(rig.IsOpen<UINewHandGift>, 3));
+
+        rig.Press(rig.Window<UINewHandGift>(), "BtnAd");
+        Assert.True(rig.RunUntil(rig.IsOpen<UIGetRpNew>, 30), string.Join(", ", rig.Seen));
+        rig.Game.Run(0.5);
+
+        AssertInOrder(rig.Seen, "gift", "advert", "reward window");
+        Assert.False(rig.IsOpen<UINewHandGift>());
     }
 
     [Fact]
