@@ -39,7 +39,18 @@ public static class RewardOutcome
         return false;
     }
 
-    /// <summary>True when the report pays: its outcome reads as a number that is neither failure nor abandon.</summary>
-    public static bool IsWatched(string? coinStr, string? moneyStr, double reven) =>
-        TryRead(coinStr, moneyStr, reven, out var outcome) && outcome != Failed && outcome != Abandoned;
+    /// <summary>
+    /// True when the report pays: its outcome reads as a number of zero or more (a failure, an
+    /// abandon and any other negative count are no reward), and its money text, when there is one,
+    /// is a number too.
+    /// </summary>
+    public static bool IsWatched(string? coinStr, string? moneyStr, double reven)
+    {
+        if (!TryRead(coinStr, moneyStr, reven, out var outcome) || outcome < 0)
+            return false;
+        if (string.IsNullOrEmpty(moneyStr) || RewardAmount.TryParseAmount(moneyStr, out _))
+            return true;
+        Log.Warning("RewardOutcome: the reward's money text \"" + LogText.Escape(moneyStr, 40) + "\" is not a number; no reward.");
+        return false;
+    }
 }

@@ -35,6 +35,12 @@ internal sealed class RewardServiceStart : IDisposable
             settings = settings with { RandomSeed = s };
         if (tune != null)
             settings = tune(settings);
+        return Simulated(runtime, settings);
+    }
+
+    /// <summary>The simulated service on <paramref name="runtime"/> with exactly these settings, whatever the player's file says.</summary>
+    public static SimulatedRewardService Simulated(EngineRuntime runtime, RewardServiceSettings settings)
+    {
         var names = new RewardServiceNames(VelmoraPlatformNames.Core, VelmoraPlatformNames.GameListener);
         return SimulatedRewardService.Register(runtime, names, settings, runtime.Clock, new ServiceScreens(runtime));
     }

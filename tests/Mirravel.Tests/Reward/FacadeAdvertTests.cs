@@ -69,6 +69,8 @@ public sealed class FacadeAdvertTests : RewardRig
         { "-2", "0.5", 0, false },
         { "-1.0", "0.5", 0, false },
         { "abc", "0.5", 0, false },
+        { "300", "NaN", 0, false },
+        { "-3", "0.5", 0, false },
         { "", "0.5", 0, false },
         { "300", "", 5, true },
         { "300", "", -1, false },

@@ -53,11 +53,15 @@ public sealed class RecordingCore
     /// <summary>What isIBU answers, when a test sets it (true otherwise, like the other flags).</summary>
     public bool? IsIbu { get; set; }
 
+    /// <summary>
+    /// What isAdReady answers for advert type 1, the new player's gift's, when a test sets it (over
+    /// <see cref="AdReady"/>): false keeps the gift, offered at every start in cash-reward mode,
+    /// from covering the screen a test is about.
+    /// </summary>
+    public bool? GiftAdReady { get; set; }
+
     /// <summary>What isAdReady answers, when a test sets it (true otherwise).</summary>
     public bool? AdReady { get; set; }
-
-    /// <summary>Whether an advert of the new player's gift (type 1) is ready; a test whose screens the gift would cover says no.</summary>
-    public bool GiftAdReady { get; set; } = true;
 
     /// <summary>Answers a test sets by method name, over every other answer (a balance, a language, a unit).</summary>
     public Dictionary<string, object?> Answers { get; } = new(StringComparer.Ordinal);
@@ -112,7 +116,7 @@ public sealed class RecordingCore
         {
             "getGameConfig" when GameConfig != null => GameConfig,
             "isIBU" when IsIbu is { } ibu => ibu,
-            "isAdReady" when args is [1] && !GiftAdReady => false,
+            "isAdReady" when GiftAdReady is { } gift && args is [1] => gift,
             "isAdReady" when AdReady is { } ready => ready,
             _ => AnswerOf(method),
         };

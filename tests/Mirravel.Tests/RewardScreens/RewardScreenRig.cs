@@ -23,7 +23,7 @@ public sealed class RewardScreenRig : IDisposable
             _core.IsIbu = ibu;
 
             // No advert ready unless asked: the new player's gift would otherwise open over every test.
-            _core.AdReady = adReady;
+            _core.GiftAdReady = adReady;
             _core.Answers["getLanguage"] = language;
             _core.Answers["getUserCoin"] = coin;
             _core.Answers["getUserMoney"] = money;

@@ -5,8 +5,8 @@ using NorvUtils.UI;
 namespace Mirravel.Tests.Screens;
 
 /// <summary>
-/// When the HUD opens the level-complete popup: at once without the reward layer; with it, the
-/// level's red packet first, and the popup never while a red-packet window is still open.
+/// When the HUD opens the level-complete popup: at once without the reward layer; with it, after
+/// the level's red packet, and never while a red-packet window is still open.
 /// </summary>
 public sealed class PassPopUpTurnTests : IDisposable
 {
@@ -17,12 +17,12 @@ public sealed class PassPopUpTurnTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Theory]
-    [InlineData(false, true, false, false, "popup")]
-    [InlineData(false, false, true, false, "nothing")]
-    [InlineData(true, true, false, false, "red packet")]
-    [InlineData(true, false, true, true, "nothing")]
-    [InlineData(true, false, true, false, "popup")]
-    public void ThePopupOpensWhenItsTurnHasCome(bool ibu, bool redBag, bool popUpDue, bool rewardWindowOpen, string opens)
+    [InlineData(false, true, false, false, true)]
+    [InlineData(false, false, true, false, false)]
+    [InlineData(true, true, false, false, false)]
+    [InlineData(true, false, true, true, false)]
+    [InlineData(true, false, true, false, true)]
+    public void ThePopupOpensWhenItsTurnHasCome(bool ibu, bool redBag, bool popUpDue, bool rewardWindowOpen, bool opens)
     {
         var os = OSGameManager.I!;
         os.isIbu = ibu;
@@ -33,9 +33,10 @@ public sealed class PassPopUpTurnTests : IDisposable
         os.passLvPopUpState = popUpDue;
         _rig.Run(0.1);
 
-        var ui = UIManager.Instance!;
-        Assert.Equal(opens == "popup", ui.IsWindowOpen<UIPassLvPopUp>());
-        Assert.Equal(opens == "red packet", ui.Node.GetBehaviourInChildren<UIRepackgeNew>() is { type: E_RBPopUpType.PassLv });
+        Assert.Equal(opens, UIManager.Instance!.IsWindowOpen<UIPassLvPopUp>());
+
+        // With the reward layer the level's red packet comes first; the popup follows its close.
+        Assert.Equal(ibu && redBag, UIManager.Instance.Node.GetBehaviourInChildren<UIRepackgeNew>() is { type: E_RBPopUpType.PassLv });
         Assert.False(os.passLvPopUpRedBagState);
     }
 
