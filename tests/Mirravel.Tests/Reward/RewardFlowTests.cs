@@ -1,5 +1,4 @@
 using Mirravel.Autoplay;
-using Mirravel.Engine;
 using Mirravel.Game;
 using Mirravel.RewardService;
 using NorvUtils.I18n;
@@ -147,22 +146,21 @@ public sealed class RewardFlowTests
         rig.DeclineGift();
         var os = rig.Manager;
         var panel = rig.Game.Hud!.GetBehaviourInChildren<RpInfoRoot>(true)!;
-        var logoReads = 0;
-        os.pictureReader = _ =>
-        {
-            logoReads++;
-            return new RgbaPicture(2, 2, new byte[16]);
-        };
+        PlatformLogoLoader.WaitUntilRead();
+        rig.Game.Run(0.2);
+        var logo = os.platformLogo;
+        Assert.NotNull(logo);
 
         // A unit gone stale while the game was away; the service's own is what must show again.
         os.unit = "XX";
         rig.Game.Host.Runtime.System.NotifyFocus(false);
         rig.Game.Run(0.2);
-        Assert.Equal(0, logoReads);
+        Assert.Same(logo, os.platformLogo);
         rig.Game.Host.Runtime.System.NotifyFocus(true);
+        PlatformLogoLoader.WaitUntilRead();
         rig.Game.Run(0.2);
 
-        Assert.Equal(1, logoReads);
+        Assert.NotSame(logo, os.platformLogo);
         Assert.NotNull(os.platformLogo);
         Assert.DoesNotContain("XX", panel.txtFRB!.Text, StringComparison.Ordinal);
         Assert.Contains(OverSeaSDKManager.I.GetMoneyUnit(), panel.txtFRB.Text, StringComparison.Ordinal);
