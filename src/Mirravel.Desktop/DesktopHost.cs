@@ -98,6 +98,8 @@ public sealed partial class DesktopHost : IDisposable
         while (!_input.CloseAsked && !Runtime.System.IsQuitRequested && !_quitSignalled)
         {
             _textures.FinishUploads();
+            foreach (var released in Runtime.Sprites.TakeReleasedTextures())
+                _textures.Unload(released);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var collectionsBefore = GC.CollectionCount(0);
             PollWindow();

@@ -44,6 +44,15 @@ internal sealed partial class AdvertView : ServiceOverlay
     /// <summary>Whether the countdown has run out (the reward is earned).</summary>
     public bool IsCountdownDone => Elapsed >= _seconds - Tolerance;
 
+    public override bool TakesBack => true;
+
+    /// <summary>As its close button does once it shows; before that the key does nothing, as on a phone.</summary>
+    public override void OnBack()
+    {
+        if (IsCloseShowing)
+            ClosePressed();
+    }
+
     /// <summary>Ends the advert as closed early, when it is still on screen.</summary>
     public void Stop() => Finish(AdvertEnd.ClosedEarly);
 

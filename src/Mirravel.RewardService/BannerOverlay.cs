@@ -4,7 +4,10 @@ using static Mirravel.RewardService.ServiceTextKeys;
 
 namespace Mirravel.RewardService;
 
-/// <summary>A strip across the bottom of the screen advertising a farm game, marked as an advert; it stays until hidden.</summary>
+/// <summary>
+/// A strip across the bottom of the screen advertising a farm game, marked as an advert; it stays
+/// until hidden. Its Install button answers with a note that nothing installs from a sample advert.
+/// </summary>
 internal sealed class BannerOverlay : ServiceOverlay
 {
     /// <summary>
@@ -13,9 +16,10 @@ internal sealed class BannerOverlay : ServiceOverlay
     /// </summary>
     public const float Height = 160f;
 
-    public BannerOverlay(Node layer, ServiceOverlayKit kit)
+    public BannerOverlay(Node layer, ServiceOverlayKit kit, Action<string> say)
         : base(layer, "banner", kit)
     {
+        ArgumentNullException.ThrowIfNull(say);
         var texts = kit.Texts;
         var strip = new Node("strip", Root).AddBehaviour<Image>();
         strip.Color = new Color(1f, 0.99f, 0.96f);
@@ -38,6 +42,8 @@ internal sealed class BannerOverlay : ServiceOverlay
         var align = TextAlignment.MiddleLeft;
         kit.Text(row, "name", texts[BerryName], 42, ServiceOverlayKit.Ink, kit.Across(-50, 34), new Vector2(500, 60), bold: true, alignment: align);
         kit.Text(row, "headline", texts[BerryHeadline], 32, ServiceOverlayKit.Muted, kit.Across(-50, -28), new Vector2(500, 56), alignment: align);
-        kit.Pill(row, "action", texts[BerryAction], ServiceOverlayKit.Green, Color.White, kit.Across(378, 0), new Vector2(250, 96), 38);
+        InstallButton = kit.PillButton(row, "action", texts[BerryAction], ServiceOverlayKit.Green, kit.Across(378, 0), new Vector2(250, 96), 38, () => say(texts[BerryInstallNote]));
     }
+
+    public Button InstallButton { get; }
 }

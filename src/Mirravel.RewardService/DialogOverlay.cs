@@ -27,6 +27,8 @@ internal sealed class DialogOverlay : ServiceOverlay
 
     public Button CloseButton { get; }
 
+    public override bool TakesBack => true;
+
     /// <summary>The dialog's own button (play, or the cheer); it closes the dialog too.</summary>
     public Button ActionButton { get; private set; } = null!;
 

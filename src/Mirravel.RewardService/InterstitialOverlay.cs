@@ -48,6 +48,15 @@ internal sealed class InterstitialOverlay : ServiceOverlay
 
     public bool IsCloseShowing => _close.Node.ActiveInHierarchy;
 
+    public override bool TakesBack => true;
+
+    /// <summary>As its close button does once it shows; before that the key does nothing.</summary>
+    public override void OnBack()
+    {
+        if (IsCloseShowing)
+            Close();
+    }
+
     public Button CloseButton => _close;
 
     protected override void OnAdvance(float seconds)

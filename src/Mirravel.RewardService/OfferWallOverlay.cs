@@ -51,4 +51,6 @@ internal sealed class OfferWallOverlay : ServiceOverlay
     }
 
     public Button CloseButton { get; }
+
+    public override bool TakesBack => true;
 }

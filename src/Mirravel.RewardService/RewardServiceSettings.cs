@@ -34,7 +34,14 @@ namespace Mirravel.RewardService;
 /// <item><c>faultMissingAnswerRate</c> 0: the share of shown adverts that get no <c>oR</c> at all (and credit nothing).</item>
 /// <item><c>faultManyThreads</c> false: every report comes from a thread of its own, and reports due together arrive at the same moment.</item>
 /// <item><c>faultSlowLogin</c> false: the login takes <c>slowLoginSeconds</c> (30) instead of <c>loginDelaySeconds</c>.</item>
+/// <item><c>faultNoRewardedAdvert</c>, <c>faultNoGiftAdvert</c>, <c>faultNoInterstitial</c> false: no advert of that type is
+/// filled: <c>isAdReady</c> of type 0, 1 or 2 answers false, a rewarded or gift advert asked for is answered "-1", an interstitial is not shown.</item>
+/// <item><c>faultServiceNotReady</c> false: <c>isRewardAdReady</c> answers false and every advert asked for is answered "-1".</item>
+/// <item><c>faultEmptyMoneyText</c> false: credited adverts report an empty money text, and <c>getUserMoney</c> answers the empty text.</item>
+/// <item><c>faultUnreadableGameConfig</c> false: <c>getGameConfig</c> answers a text no JSON reader takes (cut off after a lone surrogate).</item>
+/// <item><c>faultUnreadableRate</c> false: <c>getRate</c> answers "1,5e", which is no number.</item>
 /// </list>
+/// Tests and the test panel flip the same switches while the service runs, through <see cref="SimulatedRewardService.Faults"/>.
 /// Numbers are JSON numbers; sums of money and the rate may also be texts ("12.5"). Both are read,
 /// and every number the service sends as text is written, in the invariant culture, so a desktop
 /// whose locale writes "0,5" reads and sends what everyone else does. A value that cannot be used
@@ -93,6 +100,20 @@ public sealed partial record RewardServiceSettings
     public bool SlowLogin { get; init; }
 
     public double SlowLoginSeconds { get; init; } = 30;
+
+    public bool NoRewardedAdvert { get; init; }
+
+    public bool NoGiftAdvert { get; init; }
+
+    public bool NoInterstitial { get; init; }
+
+    public bool ServiceNotReady { get; init; }
+
+    public bool EmptyMoneyText { get; init; }
+
+    public bool UnreadableGameConfig { get; init; }
+
+    public bool UnreadableRate { get; init; }
 
     /// <summary>The delay the login takes with these settings.</summary>
     public double EffectiveLoginDelay => SlowLogin ? SlowLoginSeconds : LoginDelaySeconds;

@@ -55,6 +55,12 @@ internal abstract class ServiceOverlay
         OnClosed();
     }
 
+    /// <summary>Whether the back key is this overlay's while it is open: true for those that cover the game.</summary>
+    public virtual bool TakesBack => false;
+
+    /// <summary>The back key, pressed while this is the topmost overlay that takes it: closing, by default.</summary>
+    public virtual void OnBack() => Close();
+
     protected virtual void OnAdvance(float seconds)
     {
     }

@@ -8,7 +8,7 @@ public sealed partial class ServiceScreens
     public void ShowBanner()
     {
         if (!Showing<BannerOverlay>().Any())
-            Open((layer, kit) => new BannerOverlay(layer, kit), Below);
+            Open((layer, kit) => new BannerOverlay(layer, kit, ShowMessage), Below);
     }
 
     public void HideBanner() => CloseAll<BannerOverlay>();

@@ -30,6 +30,9 @@ public sealed partial class ServiceScreens : IServiceScreens
         ArgumentNullException.ThrowIfNull(runtime);
         _runtime = runtime;
         ServiceArt.PaintAhead();
+
+        // Esc belongs to a screen of the service that covers the game, not to the game beneath it.
+        runtime.System.AddBackInterceptor(TakeBack);
     }
 
     /// <summary>The service's canvas, once something has been shown.</summary>
@@ -92,6 +95,24 @@ public sealed partial class ServiceScreens : IServiceScreens
         foreach (var overlay in _advancing)
             overlay.Close();
         _advancing.Clear();
+    }
+
+    /// <summary>The back key goes to the topmost open screen that covers the game; false when there is none.</summary>
+    internal bool TakeBack()
+    {
+        ServiceOverlay? top = null;
+        var topLayer = -1;
+        foreach (var overlay in _open)
+        {
+            if (!overlay.IsOpen || !overlay.TakesBack)
+                continue;
+            var layer = overlay.Root.Parent == _advertLayer ? 1 : 0;
+            if (layer >= topLayer)
+                (top, topLayer) = (overlay, layer);
+        }
+
+        top?.OnBack();
+        return top != null;
     }
 
     /// <summary>The open overlays of one kind, newest last.</summary>

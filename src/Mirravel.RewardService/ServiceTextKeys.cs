@@ -22,6 +22,7 @@ internal static class ServiceTextKeys
     public const string BerryHeadline = "berry.headline";
     public const string BerryCopy = "berry.copy";
     public const string BerryAction = "berry.cta";
+    public const string BerryInstallNote = "berry.installNote";
     public const string OffersTitle = "offers.title";
     public const string OffersSubtitle = "offers.subtitle";
     public const string OfferTiles = "offers.item1";

@@ -12,6 +12,8 @@ public sealed partial class SimulatedRewardService
     private const string FailedText = "-1";
     private const string AbandonedText = "-2";
     private const string FailedToLoad = "the advert failed to load";
+    private const string NotReady = "the service is not ready";
+    private const string NotFilled = "no advert of its type is filled";
 
     // Texts no number reader may take: not numbers, not finite, not in the invariant form.
     private static readonly string[] GarbageTexts = ["NaN", "Infinity", "-Infinity", "12..5", "abc", "1e400", "--3", "0x1F"];
@@ -31,6 +33,10 @@ public sealed partial class SimulatedRewardService
                 refusal = "the service has not logged in yet";
             else if (_advert != null)
                 refusal = $"advert #{_advert.Number} is still on screen";
+            else if (Faults.ServiceNotReady)
+                refusal = NotReady;
+            else if (!Faults.IsAdvertReady(kind == AdvertKind.NewUserGift ? ServiceFaults.GiftType : ServiceFaults.RewardedType))
+                refusal = NotFilled;
             else if (Chance(_settings.AdvertFailureRate))
                 refusal = FailedToLoad;
             else
@@ -39,7 +45,8 @@ public sealed partial class SimulatedRewardService
 
         if (request == null)
         {
-            _logger.Write(refusal == FailedToLoad ? LogLevel.Warning : LogLevel.Info, $"Reward service{(refusal == FailedToLoad ? " fault" : string.Empty)}: {asked} as advert #{number} is answered \"{FailedText}\": {refusal}.");
+            var fault = refusal is FailedToLoad or NotReady or NotFilled;
+            _logger.Write(fault ? LogLevel.Warning : LogLevel.Info, $"Reward service{(fault ? " fault" : string.Empty)}: {asked} as advert #{number} is answered \"{FailedText}\": {refusal}.");
             Send("oR", kind == AdvertKind.NewUserGift, FailedText, "0", 0.0);
             return;
         }
@@ -164,11 +171,13 @@ public sealed partial class SimulatedRewardService
         lock (_state)
         {
             coins = isInterstitial ? _settings.NewUserGiftCoins : _random.NextInt64(_settings.CreditMinCoins, (long)_settings.CreditMaxCoins + 1);
-            _balance = _balance with { Coins = _balance.Coins + coins };
+            _balance = _balance with { UserId = _balance.UserId.Length > 0 ? _balance.UserId : NewBalance().UserId, Coins = _balance.Coins + coins };
             balance = _balance;
             revenue = Math.Round(0.001 + (_random.NextDouble() * 0.049), 4);
             coinText = request.GarbageAmounts ? GarbageTexts[_random.Next(GarbageTexts.Length)] : MoneyText.Coins(coins);
             moneyText = request.GarbageAmounts ? GarbageTexts[_random.Next(GarbageTexts.Length)] : MoneyText.Cents(coins / _settings.ExchangeRate);
+            if (Faults.EmptyMoneyText)
+                moneyText = string.Empty;
         }
 
         _logger.Write(LogLevel.Info, $"Reward service: advert #{request.Number} credits {coins} coins; the balance is {balance.Coins}.");

@@ -23,15 +23,15 @@ public sealed partial class SimulatedRewardService
         .Method("report", 1, a => Void(() => _logger.Write(LogLevel.Info, "Reward service: report " + Shown(Arg<string>(a, 0, "report")))))
         .Method("gameComplete", 0, _ => Void(() => _logger.Write(LogLevel.Info, "Reward service: the game reports a level complete.")))
         .Method("isIBU", 0, _ => Read(() => _loggedIn && _cashReward))
-        .Method("getRate", 0, _ => MoneyText.Plain(_settings.ExchangeRate))
+        .Method("getRate", 0, _ => Faults.UnreadableRate ? ServiceFaults.UnreadableRateText : MoneyText.Plain(_settings.ExchangeRate))
         .Method("getUserCoin", 0, _ => Read(() => (double)_balance.Coins))
-        .Method("getUserMoney", 0, _ => Read(() => MoneyText.WithUnit(_settings.MoneyUnit, _balance.MoneyAt(_settings.ExchangeRate))))
+        .Method("getUserMoney", 0, _ => Faults.EmptyMoneyText ? string.Empty : Read(() => MoneyText.WithUnit(_settings.MoneyUnit, _balance.MoneyAt(_settings.ExchangeRate))))
         .Method("getUserId", 0, _ => Read(() => _balance.UserId))
         .Method("getMoneyUnit", 0, _ => _settings.MoneyUnit)
         .Method("getLanguage", 0, _ => Read(() => _language))
         .Method("getMaxReward", 0, _ => MoneyText.Plain(_settings.MaxReward))
-        .Method("isAdReady", 1, a => Arg<int>(a, 0, "isAdReady") >= 0 && (bool)Read(() => _loggedIn))
-        .Method("isRewardAdReady", 0, _ => Read(() => _loggedIn && _advert == null))
+        .Method("isAdReady", 1, a => Arg<int>(a, 0, "isAdReady") is >= 0 and var type && Faults.IsAdvertReady(type) && (bool)Read(() => _loggedIn))
+        .Method("isRewardAdReady", 0, _ => !Faults.ServiceNotReady && (bool)Read(() => _loggedIn && _advert == null))
         .Method("isShowOfferWall", 0, _ => Read(() => _offerWall))
         .Method("hasRecommends", 0, _ => _settings.HasRecommends)
         .Method("canWithdraw", 0, _ => Read(() => CanWithdraw(_balance)))
@@ -39,7 +39,7 @@ public sealed partial class SimulatedRewardService
         .Method("getSmallLogoPath", 0, _ => LogoPath(SmallLogoSize))
         .Method("getBigLogoPath", 0, _ => LogoPath(BigLogoSize))
         .Method("getLogoBgColor", 0, _ => Read(() => LogoPainter.BackgroundColourOf(_language)))
-        .Method("getGameConfig", 0, _ => _settings.GameConfig.ToJson());
+        .Method("getGameConfig", 0, _ => Faults.UnreadableGameConfig ? ServiceFaults.UnreadableGameConfigText : _settings.GameConfig.ToJson());
 
     private static object? Void(Action call)
     {
@@ -72,6 +72,12 @@ public sealed partial class SimulatedRewardService
 
     private void ShowInterstitial(bool isReward)
     {
+        if (!Faults.IsAdvertReady(ServiceFaults.InterstitialType))
+        {
+            _logger.Write(LogLevel.Warning, "Reward service fault: no interstitial advert is filled; nothing is shown.");
+            return;
+        }
+
         _logger.Write(LogLevel.Info, $"Reward service: an interstitial advert{(isReward ? " (asked for as a reward)" : string.Empty)}.");
         _screens.ShowInterstitial();
     }

@@ -45,10 +45,27 @@ public sealed partial class SimulatedRewardService : IDisposable
         _offerWall = settings.OfferWallAvailable;
         _random = new Random(settings.RandomSeed ?? unchecked((int)clock.UtcNow.Ticks ^ (int)(clock.UtcNow.Ticks >> 32)));
         _store = new BalanceStore(runtime.Folders.Data, _logger);
-        _balance = _store.Load(NewBalance);
+        var fresh = false;
+        _balance = _store.Load(() =>
+        {
+            fresh = true;
+            return NewBalance();
+        });
+
+        // A new player is written down at once, so the next start signs in as the same player even
+        // when nothing was earned. The plain puzzle has no use for a player: none is made for it
+        // until something is credited.
+        if (fresh && settings.Mode == RewardMode.Sim)
+            _store.Save(_balance);
+        else if (fresh)
+            _balance = _balance with { UserId = string.Empty };
         _worker = new ServiceWorker(clock, _logger, settings.ManyThreads);
+        Faults = new ServiceFaults(settings);
         Core = BuildCore();
     }
+
+    /// <summary>The misbehaviours switched on, from the settings at first; tests flip them while the service runs.</summary>
+    public ServiceFaults Faults { get; }
 
     /// <summary>The core instance <c>getInstance</c> answers.</summary>
     public PlatformInstance Core { get; }
@@ -134,6 +151,8 @@ public sealed partial class SimulatedRewardService : IDisposable
         var delay = _settings.EffectiveLoginDelay;
         if (_settings.SlowLogin)
             _logger.Write(LogLevel.Warning, $"Reward service fault: a slow login, {Number(delay)} s.");
+        foreach (var fault in Faults.Describe())
+            _logger.Write(LogLevel.Warning, $"Reward service fault: {fault}.");
         if (_settings.ManyThreads)
             _logger.Write(LogLevel.Warning, "Reward service fault: every report comes from a thread of its own, and reports due together at the same moment.");
         _logger.Write(LogLevel.Info, $"Reward service: signing in as {_balance.UserId} ({Number(delay)} s), {_balance.Coins} coins, mode {RewardModeText.Of(_settings.Mode)}.");

@@ -37,6 +37,8 @@ internal sealed class WithdrawalOverlay : ServiceOverlay
 
     public Button CloseButton { get; }
 
+    public override bool TakesBack => true;
+
     private void Confirm()
     {
         if (!IsOpen)

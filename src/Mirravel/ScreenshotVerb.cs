@@ -1,5 +1,6 @@
 using Mirravel.Desktop;
 using Mirravel.Engine;
+using Mirravel.RewardService;
 using Mirravel.Showcase;
 using NorvUtils.I18n;
 
@@ -100,13 +101,39 @@ internal static class ScreenshotVerb
             : $"Unknown language '{language}' for --lang. Languages: {string.Join(", ", LanguageCodes)}.";
     }
 
+    /// <summary>
+    /// The simulated reward service a picture's game talks to, signed in before the first scene is
+    /// built: in cash-reward mode for the red-packet screens, the plain puzzle for every other. It
+    /// never reads the player's settings: a picture looks the same on every machine.
+    /// </summary>
+    public static SimulatedRewardService StartRewardService(EngineRuntime runtime, string scene)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var cashReward = RewardScreenScenes.Names.Contains(scene, StringComparer.Ordinal);
+        var settings = new RewardServiceSettings
+        {
+            Mode = cashReward ? RewardMode.Sim : RewardMode.Off,
+            LoginDelaySeconds = 0,
+            RandomSeed = 1,
+
+            // The new player's gift the scene start offers would cover every other screen's picture.
+            NoGiftAdvert = scene != RewardScreenScenes.NewUserGift,
+        };
+        var service = Startup.RewardServiceStart.Simulated(runtime, settings);
+        service.WaitUntilIdle();
+        return service;
+    }
+
     private static int Draw(string scene, int frames, string output, UserFolders folders, int level, string? language)
     {
         var splash = scene == SplashName;
         var content = splash ? null : new Startup.ContentLoad(folders);
+        SimulatedRewardService? service = null;
+        using var stop = new Stop(() => service?.Dispose());
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Scene = splash ? ShowcaseScenes.Names[0] : scene,
+            RegisterPlatform = splash ? null : runtime => service = StartRewardService(runtime, scene),
             RegisterScenes = runtime =>
             {
                 // The run's own progress folder is fresh, so the saved choice is what the game starts in.
@@ -155,5 +182,10 @@ internal static class ScreenshotVerb
         {
             Console.Error.WriteLine($"[Warning] The run's scratch folder {scratch.FullName} could not be removed ({ex.Message}).");
         }
+    }
+
+    private sealed class Stop(Action stop) : IDisposable
+    {
+        public void Dispose() => stop();
     }
 }

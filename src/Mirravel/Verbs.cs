@@ -16,6 +16,9 @@ internal static class Verbs
         // Templates name the game's behaviours by class.
         BehaviourTypes.Register(typeof(NorvUtils.Singleton<>).Assembly);
 
+        // Picture files (the reward service's logo) are read the same way in the window and headless.
+        PictureDecoding.ProcessDefault ??= new Mirravel.Assets.Art.FilePictureDecoder();
+
         var rewardOption = RewardOption.Create();
         var startOption = NumberOption.Whole("--level", "levels", "Start at this level (1-based) instead of the player's own; progress moves only past the player's level.", minimum: 1, fallback: 0);
         var recordOption = new Option<string?>("--record") { Description = "Play as a new player (a profile of its own, gone afterwards) on a frame-exact clock, and write a replay of each passed level into this folder." };

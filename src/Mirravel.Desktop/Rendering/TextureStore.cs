@@ -107,6 +107,14 @@ public sealed class TextureStore : IDisposable
         }
     }
 
+    /// <summary>Frees a texture and forgets a promise of it; nothing for a name it does not hold.</summary>
+    public void Unload(string name)
+    {
+        _promised.Remove(name);
+        if (_textures.Remove(name, out var old))
+            Raylib.UnloadTexture(old);
+    }
+
     /// <summary>Between frames: finishes textures that were first drawn during the last one (their mipmaps).</summary>
     public void FinishUploads()
     {

@@ -88,6 +88,9 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>The atlases sprites are looked up in.</summary>
     public SpriteLibrary Sprites { get; } = new();
 
+    /// <summary>Reads picture files into pixels; none when the program gave this runtime no decoder.</summary>
+    public IPictureDecoder? PictureDecoder { get; set; } = PictureDecoding.ProcessDefault;
+
     public SystemServices System { get; }
 
     /// <summary>The platform classes the game can call by name; the platform side registers them.</summary>

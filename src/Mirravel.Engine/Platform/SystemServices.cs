@@ -13,6 +13,8 @@ namespace Mirravel.Engine;
 /// </remarks>
 public sealed class SystemServices
 {
+    private readonly List<Func<bool>> _backInterceptors = [];
+
     private readonly IClock _clock;
     private readonly Logger _logger;
     private string? _languageName;
@@ -63,11 +65,29 @@ public sealed class SystemServices
 
     public bool IsQuitRequested { get; private set; }
 
+    /// <summary>
+    /// Something drawn above the game (the reward service's screens) that takes the back key
+    /// first: the newest is asked first, and one that answers true keeps the key from the game.
+    /// </summary>
+    public void AddBackInterceptor(Func<bool> interceptor)
+    {
+        ArgumentNullException.ThrowIfNull(interceptor);
+        _backInterceptors.Add(interceptor);
+    }
+
+    public void RemoveBackInterceptor(Func<bool> interceptor) => _backInterceptors.Remove(interceptor);
+
     /// <summary>The host tells the game the player asked to go back; a faulty handler is logged.</summary>
     public void NotifyBack()
     {
         try
         {
+            for (var i = _backInterceptors.Count - 1; i >= 0; i--)
+            {
+                if (_backInterceptors[i]())
+                    return;
+            }
+
             BackPressed?.Invoke();
         }
         catch (Exception ex)

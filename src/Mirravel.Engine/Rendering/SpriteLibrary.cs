@@ -6,6 +6,7 @@ public sealed class SpriteLibrary
     private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RgbaPicture> _paintedTextures = new(StringComparer.Ordinal);
     private readonly HashSet<(string Atlas, string Sprite)> _reportedMissing = [];
+    private readonly List<string> _released = [];
 
     public IEnumerable<SpriteAtlas> Atlases => _atlases.Values;
 
@@ -53,6 +54,29 @@ public sealed class SpriteLibrary
     /// </summary>
     public RgbaPicture? TakePaintedTexture(string textureName) =>
         _paintedTextures.Remove(textureName, out var pixels) ? pixels : null;
+
+    /// <summary>
+    /// Lets go of a texture painted or loaded while the game runs and of the atlas over it: pixels
+    /// not yet taken are dropped, and a host that took them frees its copy (<see cref="TakeReleasedTextures"/>).
+    /// </summary>
+    public void Release(string atlasName, string textureName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(atlasName);
+        ArgumentException.ThrowIfNullOrEmpty(textureName);
+        _atlases.Remove(atlasName);
+        if (!_paintedTextures.Remove(textureName))
+            _released.Add(textureName);
+    }
+
+    /// <summary>Textures let go of since the last call, for the host to free; each is handed over once.</summary>
+    public IReadOnlyList<string> TakeReleasedTextures()
+    {
+        if (_released.Count == 0)
+            return [];
+        var names = _released.ToArray();
+        _released.Clear();
+        return names;
+    }
 
     /// <summary>The atlas with this name, or none.</summary>
     public SpriteAtlas? GetAtlas(string name) => _atlases.GetValueOrDefault(name);

@@ -69,7 +69,16 @@ public static class App
         DataManager.Init();
         ConfigManager.Init();
         TimeRecord.Init();
-        OverSeaSDKManager.I.Init();
+        try
+        {
+            OverSeaSDKManager.I.Init();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // Without the reward service the puzzle still plays; the rest of the start-up must run.
+            Log.Exception(ex, "App: the reward facade's start-up failed; the game goes on without it");
+        }
+
         if (TimeRecord.mIsFirstLoginToday)
             GameData.ResetPropData();
         GameData.lv = DataManager.Lv;

@@ -68,11 +68,16 @@ public sealed class UILoading : Behaviour, IBtnClickHandler
     {
         if (Runtime is { } runtime)
             runtime.System.ScreenSleep = ScreenSleep.NeverSleep;
-        OverSeaRPManager.Instance.IbuChangeCallbackValuation(_ => isIBU = true);
-        OverSeaRPManager.Instance.LoginCallBackValuation(OnLogin);
-        App.Init();
-        Loom.StartUp(Loom.Current);
-        isIBU = isIBU || OverSeaSDKManager.I.IsIBU();
+        // Owned by this screen: they leave with it, and the game scene's manager hears the
+        // mode from then on.
+        OverSeaRPManager.Instance.IbuChangeCallbackValuation(_ => isIBU = true, this);
+        OverSeaRPManager.Instance.LoginCallBackValuation(OnLogin, this);
+
+        // Whatever a start-up step throws, the next still runs and the scene load starts: a player
+        // must never wait at a loading bar that no time-out can end.
+        Guarded("the services' start-up", App.Init);
+        Guarded("the reward dispatcher", () => Loom.StartUp(Loom.Current));
+        Guarded("the cash-reward question", () => isIBU = isIBU || OverSeaSDKManager.I.IsIBU());
 
         // The console goes quiet for the rest of the run; the log file still keeps every warning and error.
         App.QuietConsoleLog();
@@ -103,6 +108,24 @@ public sealed class UILoading : Behaviour, IBtnClickHandler
         }
 
         operation.AllowActivation = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (OverSeaRPManager.HasInstance)
+            OverSeaRPManager.Instance.RemoveHandlers(this);
+    }
+
+    private static void Guarded(string step, Action run)
+    {
+        try
+        {
+            run();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Exception(ex, "UILoading: " + step + " failed; the game goes on without it");
+        }
     }
 
     // A click anywhere but on the document buttons, or any key.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Mirravel.Engine;
 
@@ -41,36 +42,43 @@ public sealed class GameConfigParam
             return null;
         }
 
-        JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text);
+            return Parse(text);
         }
         catch (JsonException ex)
         {
             Log.Error($"{Source} is not JSON ({ex.Message}): \"{LogText.Escape(text, 60)}\"; the fallbacks apply.");
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or FormatException or DecoderFallbackException)
+        {
+            // A lone surrogate or a byte that is no UTF-8 stops the reader in ways of its own; the
+            // text is as unusable as one that is not JSON, and start-up must go on without it.
+            Log.Error($"{Source} cannot be read ({ex.GetType().Name}: {ex.Message}): \"{LogText.Escape(text, 60)}\"; the fallbacks apply.");
+        }
+
+        return null;
+    }
+
+    private static GameConfigParam? Parse(string text)
+    {
+        using var document = JsonDocument.Parse(text);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            var found = root.ValueKind == JsonValueKind.Null ? "null" : JsonText.RawForMessage(root);
+            Log.Error($"{Source} is not a JSON object: {found}; the fallbacks apply.");
             return null;
         }
 
-        using (document)
+        var record = new GameConfigParam();
+        foreach (var member in root.EnumerateObject())
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                var found = root.ValueKind == JsonValueKind.Null ? "null" : JsonText.RawForMessage(root);
-                Log.Error($"{Source} is not a JSON object: {found}; the fallbacks apply.");
-                return null;
-            }
-
-            var record = new GameConfigParam();
-            foreach (var member in root.EnumerateObject())
-            {
-                if (JsonText.TryGetName(member, out var name))
-                    record.Read(name, member.Value);
-            }
-
-            return record;
+            if (JsonText.TryGetName(member, out var name))
+                record.Read(name, member.Value);
         }
+
+        return record;
     }
 
     private void Read(string name, JsonElement value)

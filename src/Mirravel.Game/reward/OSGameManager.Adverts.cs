@@ -1,5 +1,6 @@
 using System.Collections;
 using Mirravel.Engine;
+using NorvUtils.UI;
 using OverSeaSDK;
 
 namespace Mirravel.Game;
@@ -13,10 +14,11 @@ public sealed partial class OSGameManager
     /// <summary>Red-packet offers declined since the last rewarded advert.</summary>
     public int closeAdNum;
 
-    /// <summary>Plays a rewarded advert; <paramref name="callBack"/> hears the service's report of it.</summary>
+    /// <summary>Plays a rewarded advert behind the loading tip; <paramref name="callBack"/> hears the service's report of it.</summary>
     public void OSPlayRewardedVideo(bool isReward, Action<bool, string, string, double>? callBack)
     {
         closeAdNum = 0;
+        UIManager.Instance?.GetWindow<UIAdLoadingTip>(true)?.Open();
         OverSeaSDKManager.I.PlayRewardedVideo(isReward, callBack);
     }
 

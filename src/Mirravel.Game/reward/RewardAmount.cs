@@ -27,6 +27,13 @@ public static class RewardAmount
     }
 
     /// <summary>
+    /// An amount as the player reads it: invariant digits, no grouping, no trailing zeros a sum
+    /// picked up on the way ("0.50" + "0.25" shows 0.75, 20000 shows 20000).
+    /// </summary>
+    public static string Format(decimal amount) =>
+        (amount / 1.0000000000000000000000000000m).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
     /// The exchange rate in the text, or <see cref="DefaultRate"/> with a log line naming the text
     /// when it is no finite rate above zero (a rate of zero would turn every amount into nothing).
     /// </summary>

@@ -47,7 +47,7 @@ public sealed partial class UIGame
                 UIManager.Instance?.GetWindow<UIDoor>(true)?.Open();
                 break;
             case "btnRBAd":
-                UIManager.Instance?.GetWindow<UIRepackgeNew>(true);
+                UIManager.Instance?.GetWindow<UIRepackgeNew>(true)?.Init(E_RBPopUpType.Box, null);
                 break;
             case "btnCashTasks":
                 Log.Info("ShowOfferWall");

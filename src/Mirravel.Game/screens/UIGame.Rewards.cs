@@ -47,8 +47,10 @@ public sealed partial class UIGame
             os.passLvPopUpRedBagState = false;
             os.isPassLv = true;
 
-            // Until the red-packet screens exist, their closing is what would make the popup due.
-            if (ui.GetWindow<UIRepackgeNew>(true) == null)
+            // A scene without the red-packet window must still reach the popup.
+            if (ui.GetWindow<UIRepackgeNew>(true) is { } packet)
+                packet.Init(E_RBPopUpType.PassLv, null);
+            else
                 os.passLvPopUpState = true;
         }
         else if (os.passLvPopUpState && !ui.IsWindowOpen<UIRepackgeNew>() && !ui.IsWindowOpen<UIGetRpNew>())

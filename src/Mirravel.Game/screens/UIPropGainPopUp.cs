@@ -131,12 +131,7 @@ public sealed class UIPropGainPopUp : UIBase, IBtnClickHandler, IBackHandler
     public override void Close() => Close(false);
 
     /// <summary>Whether a reward report says the advert was watched: a number that is neither "failed" (-1) nor "cut short" (-2).</summary>
-    public static bool IsWatched(string coinStr, string moneyStr, double reven)
-    {
-        if (string.IsNullOrEmpty(moneyStr))
-            return double.IsFinite(reven) && reven >= 0;
-        return RewardAmount.TryParseAmount(coinStr, out var outcome) && outcome >= 0;
-    }
+    public static bool IsWatched(string coinStr, string moneyStr, double reven) => RewardOutcome.IsWatched(coinStr, moneyStr, reven);
 
     protected override void Start() => UIManager.AddBtnListener(Node);
 

@@ -21,7 +21,8 @@ internal sealed class BotGame : IDisposable
     private readonly SimulatedRewardService _service;
     private readonly int _errorsAtStart;
 
-    public BotGame(int seed, int level, RewardMode reward, double frameSeconds = HeadlessHost.DefaultFrameSeconds, DateTime? startUtc = null)
+    // tune: changes to the service's settings, for a game that must meet one of its faults.
+    public BotGame(int seed, int level, RewardMode reward, double frameSeconds = HeadlessHost.DefaultFrameSeconds, DateTime? startUtc = null, Func<RewardServiceSettings, RewardServiceSettings>? tune = null)
     {
         BehaviourTypes.Register(typeof(Singleton<>).Assembly);
         Host = new HeadlessHost(seed, frameSeconds: frameSeconds, startUtc: startUtc ?? StartUtc);
@@ -29,7 +30,7 @@ internal sealed class BotGame : IDisposable
         var runtime = Host.Runtime;
         runtime.Logger.AddSink(Log);
         BotArt.InstallInto(runtime);
-        _service = Startup.RewardServiceStart.Simulated(runtime, reward, seed, out _);
+        _service = Startup.RewardServiceStart.Simulated(runtime, reward, seed, out _, tune);
         GameScene.Register(runtime);
         App.ChooseStartLevel(runtime, level);
         _errorsAtStart = runtime.Logger.Errors.Count;
@@ -37,6 +38,9 @@ internal sealed class BotGame : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The simulated reward service the game talks to.</summary>
+    public SimulatedRewardService Service => _service;
 
     public MemoryLogSink Log { get; } = new();
 
@@ -99,7 +103,11 @@ internal sealed class BotGame : IDisposable
         }
 
         _service.WaitUntilIdle();
+        Stepped?.Invoke();
     }
+
+    /// <summary>Called after every frame the game runs, once the service's work due by then is done.</summary>
+    public event Action? Stepped;
 
     public void Run(double seconds)
     {

@@ -9,7 +9,7 @@ namespace Mirravel.Autoplay;
 /// Plays one level the way a player does: it looks at the field once it has settled, taps through
 /// the pointer, presses the popups' buttons, and stops when the level is passed or cannot be.
 /// </summary>
-internal sealed class LevelBot
+internal sealed partial class LevelBot
 {
     /// <summary>Game seconds a level may take before the bot gives up on it.</summary>
     public const double LevelTimeLimit = 900;
@@ -28,6 +28,7 @@ internal sealed class LevelBot
     private readonly BotGame _game;
     private readonly BotPolicy _policy;
     private readonly int _budget;
+    private readonly int _seed;
     private readonly Random _random;
     private readonly GreedyChooser _chooser = new();
     private readonly List<Node> _tappable = [];
@@ -39,6 +40,7 @@ internal sealed class LevelBot
         _game = game;
         _policy = policy;
         _budget = budget;
+        _seed = seed;
 
         // The bot's own draws, apart from the game's one source, so choosing changes no fruit.
         _random = new Random(unchecked((seed * 7919) + game.Level) & int.MaxValue);
@@ -48,6 +50,7 @@ internal sealed class LevelBot
     public LevelReport Play(int level)
     {
         _level = level;
+        Presses.Clear();
         var started = WaitForLevel();
         if (started < 0)
             return Failed(LevelReport.NeverStarted, 0, 0, 0);
@@ -64,6 +67,8 @@ internal sealed class LevelBot
                 return PressNext(Passed(taps, props, started));
             if (seconds > LevelTimeLimit)
                 return Failed(LevelReport.TimeLimit, taps, props, started);
+            if (PressRewardScreens())
+                continue;
             if (GameCtrl.I.isTaskComplete)
             {
                 completeAt ??= seconds;
@@ -203,7 +208,7 @@ internal sealed class LevelBot
             Frames = started < 0 ? 0 : _game.Frame - started,
             EndFrame = _game.Frame,
             Seconds = Math.Round(_game.Host.GameTime - _startSeconds, 2),
-            Notes = _game.Notes(),
+            Notes = Joined(_game.Notes(), Presses.Describe()),
         };
     }
 
@@ -215,6 +220,9 @@ internal sealed class LevelBot
         var props = string.Join(",", PropCtrl.I.mPropList.Select(p => p.Name + (p.GetBehaviour<PropItem>() is { } item ? ":" + item.propType + (item.isDie ? "/dying" : string.Empty) : string.Empty) + (p.IsDestroyed ? "/destroyed" : string.Empty) + (p.ActiveInHierarchy ? string.Empty : "/inactive")));
         return $"bombState {game.isBombState}, trails {game.trailsInFlight}, recorded fruits {fruits}, props [{props}], popup due {OSGameManager.I?.passLvPopUpState}/{OSGameManager.I?.passLvPopUpRedBagState}";
     }
+
+    private static string? Joined(string? first, string? second) =>
+        first == null ? second : second == null ? first : first + ", " + second;
 
     private static string FirstLine(string text)
     {

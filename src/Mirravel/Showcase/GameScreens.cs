@@ -23,7 +23,7 @@ internal static class GameScreens
     /// <summary>The score the level-complete picture shows: past the second stage, so two stars.</summary>
     public const int PictureScore = 9150;
 
-    public static readonly string[] Names = [Game, PassBanner, LevelComplete, Loading, Settings, TestPanel, RainbowScene.Name, TallScrollScene.Name, DeadFieldScene.Name, TaskTip, PropGain, MapScene.Name];
+    public static readonly string[] Names = [Game, PassBanner, LevelComplete, Loading, Settings, TestPanel, RainbowScene.Name, TallScrollScene.Name, DeadFieldScene.Name, TaskTip, PropGain, MapScene.Name, .. RewardScreenScenes.Names];
 
     /// <summary>Registers the loading and game scenes and the pictures of <paramref name="level"/> (1-based).</summary>
     public static void Register(EngineRuntime runtime, int level)
@@ -41,6 +41,7 @@ internal static class GameScreens
         runtime.Scenes.Register(TallScrollScene.Name, scene => TallScrollScene.Build(scene, level));
         runtime.Scenes.Register(DeadFieldScene.Name, scene => DeadFieldScene.Build(scene, level));
         runtime.Scenes.Register(MapScene.Name, scene => MapScene.Build(scene, level));
+        RewardScreenScenes.Register(runtime, level);
     }
 
     /// <summary>Starts the services and builds the game scene at <paramref name="level"/> (1-based), as a first start does.</summary>

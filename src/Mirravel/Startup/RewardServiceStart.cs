@@ -28,11 +28,19 @@ internal sealed class RewardServiceStart : IDisposable
     /// with its settings file's values, the mode given (or the file's) and, for a run that must
     /// repeat, a seed of its own draws.
     /// </summary>
-    public static SimulatedRewardService Simulated(EngineRuntime runtime, RewardMode? mode, int? seed, out RewardServiceSettings settings)
+    public static SimulatedRewardService Simulated(EngineRuntime runtime, RewardMode? mode, int? seed, out RewardServiceSettings settings, Func<RewardServiceSettings, RewardServiceSettings>? tune = null)
     {
         settings = RewardServiceSettings.Load(runtime.Folders.Config, runtime.Logger).WithMode(mode);
         if (seed is { } s)
             settings = settings with { RandomSeed = s };
+        if (tune != null)
+            settings = tune(settings);
+        return Simulated(runtime, settings);
+    }
+
+    /// <summary>The simulated service on <paramref name="runtime"/> with exactly these settings, whatever the player's file says.</summary>
+    public static SimulatedRewardService Simulated(EngineRuntime runtime, RewardServiceSettings settings)
+    {
         var names = new RewardServiceNames(VelmoraPlatformNames.Core, VelmoraPlatformNames.GameListener);
         return SimulatedRewardService.Register(runtime, names, settings, runtime.Clock, new ServiceScreens(runtime));
     }

@@ -14,10 +14,16 @@ namespace Mirravel.Tests.Localisation;
 internal sealed class ScreenTour
 {
     /// <summary>Fewer localised texts than this means a screen stayed shut.</summary>
-    public const int LeastChecks = 45;
+    public const int LeastChecks = 60;
 
     // The tips the game shows through the tip layer, by their keys.
     private static readonly string[] TipKeys = ["locked", UIGame.EmptyStockKey, UIGame.DailyStockKey, DeadFieldRemedy.WordKey];
+
+    // The reward layer's tips, by their keys.
+    private static readonly string[] RewardTipKeys = ["adErr", "ad_load_failed"];
+
+    // Labels that show what the reward service sent (amounts, units, its messages): not the table's to write.
+    private static readonly HashSet<string> ServiceTexts = ["NumText", "numTex", "RpNumTex", "txtFRB", "moneyStyleTex", "txtValue", "txtMsg", "titleTxt"];
 
     private readonly GameSceneRig _rig;
 
@@ -112,6 +118,9 @@ internal sealed class ScreenTour
         foreach (var shown in Settled("test panel settings", door.Node))
             yield return shown;
 
+        foreach (var shown in RewardScreens())
+            yield return shown;
+
         var map = Window<Map>();
         map.Open();
         foreach (var shown in Settled("map", map.Node))
@@ -124,6 +133,50 @@ internal sealed class ScreenTour
         canvas.GetBehaviour<UILoading>()!.goSkip!.SetActive(true);
         foreach (var shown in Shown("loading", canvas))
             yield return shown;
+    }
+
+    // The red-packet screens as a cash-reward player meets them: the balance, each popup, the tips.
+    private IEnumerable<(string, Label, string?)> RewardScreens()
+    {
+        var os = OSGameManager.I!;
+        os.isIbu = true;
+        NorvEvents.GlobalEvent.Dispatcher(NorvEvents.GlobalEvents.RefreshFromIbuChange);
+        _rig.Host.Step();
+        foreach (var shown in Shown("balance", _rig.Hud.Node))
+            yield return shown;
+
+        var offer = Window<UIRepackgeNew>();
+        offer.Init(E_RBPopUpType.PassLv, null);
+        foreach (var shown in Settled("red packet", offer.Node, seconds: 4.5))
+            yield return shown;
+        var gift = Window<UINewHandGift>();
+        gift.Init(null);
+        _rig.Run(4.5);
+        yield return ("new-user gift", gift.titleTxt!, UINewHandGift.NewTitleKey);
+        foreach (var shown in Settled("new-user gift", gift.Node, seconds: 0))
+            yield return shown;
+        var reward = Window<UIGetRpNew>();
+        reward.Init("1500", "15");
+        foreach (var shown in Settled("reward window", reward.Node, seconds: 3.5))
+            yield return shown;
+        var guide = Window<UIGuide>();
+        guide.Open("5000", 1);
+        foreach (var shown in Settled("withdraw guide", guide.Node))
+            yield return shown;
+        var notice = Window<UINotifyInform>();
+        notice.Init(string.Empty);
+        foreach (var shown in Settled("notice", notice.Node))
+            yield return shown;
+        var loading = Window<UIAdLoadingTip>();
+        loading.Open();
+        foreach (var shown in Settled("advert loading", loading.Node, seconds: 0.1))
+            yield return shown;
+        foreach (var key in RewardTipKeys)
+        {
+            UIRBTipsCtr.I!.ShowMsg(I18N.Instance.GetValue(key));
+            _rig.Host.Step();
+            yield return ("reward tip", UIRBTipsCtr.I.trsRoot!.GetBehavioursInChildren<UIRBMsgTip>().Last().txtInfo!, key);
+        }
     }
 
     private T Window<T>()
@@ -159,7 +212,7 @@ internal sealed class ScreenTour
     private static bool IsWords(Label label)
     {
         var name = label.Node.Name;
-        if (name is "UIDtext" || label.Node.GetBehaviourInParent<Dropdown>() != null || (name == "txtTitle" && RichText.Strip(label.Text) == "Mirravel"))
+        if (name is "UIDtext" || ServiceTexts.Contains(name) || label.Node.GetBehaviourInParent<Dropdown>() != null || (name == "txtTitle" && RichText.Strip(label.Text) == "Mirravel"))
             return false;
         var text = RichText.Strip(label.Text).TrimStart('x', 'X', 'V');
         return text.Any(char.IsLetter);

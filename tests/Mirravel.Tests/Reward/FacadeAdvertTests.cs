@@ -1,4 +1,5 @@
 using OverSeaSDK;
+using Velmora;
 
 namespace Mirravel.Tests.Reward;
 
@@ -30,9 +31,9 @@ public sealed class FacadeAdvertTests : RewardRig
             ["playRewardedVideo(False)", "playRewardedVideo(False)"], ["P False 300  0", "A True 300 0.5 1.5", "B True 300 0.5 1.5"], ["P False 300  0"]
         },
         {
-            "a reward advert hands its result to the reward handlers only",
+            "a reward advert reaches the reward handlers, and its own callback once after them",
             (f, cb) => { f.onRewardValuation((c, _, _) => cb("P")(false, c, "", 0)); f.PlayRewardedVideo(true, cb("A")); },
-            ["playRewardedVideo(True)"], ["P False 300  0"], ["P False 300  0"]
+            ["playRewardedVideo(True)"], ["P False 300  0", "A True 300 0.5 1.5"], ["P False 300  0"]
         },
         {
             "the new player's advert hears the next report once",
@@ -57,6 +58,38 @@ public sealed class FacadeAdvertTests : RewardRig
         _heard.Clear();
         Report();
         Assert.True(second.SequenceEqual(_heard), what + ", second report: " + string.Join(" | ", _heard));
+    }
+
+    // What the service reported, and whether the advert's callback hears a success.
+    public static TheoryData<string, string, double, bool> Outcomes => new()
+    {
+        { "300", "0.5", 1.5, true },
+        { "0", "0.5", 0, true },
+        { "-1", "0.5", 0, false },
+        { "-2", "0.5", 0, false },
+        { "-1.0", "0.5", 0, false },
+        { "abc", "0.5", 0, false },
+        { "300", "NaN", 0, false },
+        { "-3", "0.5", 0, false },
+        { "", "0.5", 0, false },
+        { "300", "", 5, true },
+        { "300", "", -1, false },
+        { "300", "", -2, false },
+        { "300", "", double.NaN, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void AnAdvertsCallbackHearsWhetherItReallyPaid(string coin, string money, double revenue, bool paid)
+    {
+        foreach (var isReward in new[] { false, true })
+        {
+            var answers = new List<bool>();
+            _facade.PlayRewardedVideo(isReward, (given, _, _, _) => answers.Add(given));
+            VelmoraSdk.OnReward!(true, coin, money, revenue);
+            VelmoraSdk.OnReward!(true, "300", "0.5", 1);
+            Assert.Equal([paid], answers);
+        }
     }
 
     [Fact]

@@ -52,6 +52,19 @@ public sealed class GameConfigParamTests : HostFixture
             Assert.Contains(lines, l => l.Contains(complaint, StringComparison.Ordinal));
     }
 
+    // Built here, not in the table: the test runner's own passing of case data mends a lone surrogate.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATextWithALoneSurrogateGivesNoRecordAndSaysSo(bool high)
+    {
+        var surrogate = high ? '\ud800' : '\udc00';
+        var text = "{\"game_video_synthesisTimes_limit\": 3, \"x\": \"" + surrogate + "\"}";
+
+        Assert.Null(GameConfigParam.FromJson(text));
+        Assert.Contains(Log.Lines, l => l.StartsWith("GameConfigParam:", StringComparison.Ordinal) && l.Contains("cannot be read", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AFreshRecordHoldsTheDefaults() => Assert.Equal(Defaults, Describe(new GameConfigParam()));
 

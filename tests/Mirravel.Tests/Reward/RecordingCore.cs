@@ -53,8 +53,18 @@ public sealed class RecordingCore
     /// <summary>What isIBU answers, when a test sets it (true otherwise, like the other flags).</summary>
     public bool? IsIbu { get; set; }
 
+    /// <summary>
+    /// What isAdReady answers for advert type 1, the new player's gift's, when a test sets it (over
+    /// <see cref="AdReady"/>): false keeps the gift, offered at every start in cash-reward mode,
+    /// from covering the screen a test is about.
+    /// </summary>
+    public bool? GiftAdReady { get; set; }
+
     /// <summary>What isAdReady answers, when a test sets it (true otherwise).</summary>
     public bool? AdReady { get; set; }
+
+    /// <summary>Answers a test sets by method name, over every other answer (a balance, a language, a unit).</summary>
+    public Dictionary<string, object?> Answers { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Registers a core under the name the bridge opens, in the runtime's platform classes.</summary>
     public static RecordingCore RegisterIn(EngineRuntime runtime)
@@ -96,10 +106,17 @@ public sealed class RecordingCore
         Record(method, args);
         if (method == "setGameListener")
             Listener = args[0] as PlatformListenerProxy;
+        lock (_calls)
+        {
+            if (Answers.TryGetValue(method, out var set))
+                return set;
+        }
+
         return method switch
         {
             "getGameConfig" when GameConfig != null => GameConfig,
             "isIBU" when IsIbu is { } ibu => ibu,
+            "isAdReady" when GiftAdReady is { } gift && args is [1] => gift,
             "isAdReady" when AdReady is { } ready => ready,
             _ => AnswerOf(method),
         };

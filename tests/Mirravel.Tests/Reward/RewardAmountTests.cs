@@ -64,6 +64,22 @@ public sealed class RewardAmountTests : HostFixture
             Assert.Contains($"\"{text}\"", line!, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnAmountIsWrittenWithInvariantDigitsAndNoTrailingZeros(bool commaLocale)
+    {
+        var cases = new (decimal Amount, string Text)[]
+        {
+            (0.50m, "0.5"), (0.50m + 0.25m, "0.75"), (20000m, "20000"), (1.000e3m, "1000"), (-1m, "-1"),
+            (1234567.5m, "1234567.5"), (0m, "0"), (0.0001m, "0.0001"), (decimal.MaxValue, "79228162514264337593543950335"),
+        };
+
+        var written = Under(commaLocale, () => cases.Select(c => RewardAmount.Format(c.Amount)).ToArray());
+
+        Assert.Equal(cases.Select(c => c.Text), written);
+    }
+
     [Fact]
     public void TheCommaLocaleReallyReadsACommaAsTheDecimalSeparator() =>
         Assert.Equal(0.5m, decimal.Parse("0,5", CommaCulture));

@@ -46,6 +46,38 @@ public sealed class BalanceFileTests : IDisposable
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), second.Listener.Of("uB")[0].Text(1));
     }
 
+    // A player who earns nothing keeps who they are across starts in cash-reward mode; the plain
+    // puzzle makes no player at all until something is credited.
+    [Theory]
+    [InlineData(RewardMode.Sim, true)]
+    [InlineData(RewardMode.Off, false)]
+    public void A_new_player_is_the_same_player_at_the_next_start_only_where_the_mode_needs_one(RewardMode mode, bool kept)
+    {
+        var settings = new RewardServiceSettings { RandomSeed = 7, Mode = mode };
+        string first;
+        string file;
+        using (var rig = new ServiceRig(settings with { RandomSeed = 1 }, root: _root))
+        {
+            rig.LogIn();
+            first = rig.Core.Call<string>("getUserId");
+            file = rig.Service.BalanceFile;
+        }
+
+        Assert.Equal(kept, File.Exists(file));
+        using var second = new ServiceRig(settings with { RandomSeed = 2 }, root: _root);
+        second.LogIn();
+        if (kept)
+        {
+            Assert.Matches("^u[0-9]{8}$", first);
+            Assert.Equal(first, second.Core.Call<string>("getUserId"));
+        }
+        else
+        {
+            Assert.Equal(string.Empty, first);
+            Assert.Equal(string.Empty, second.Core.Call<string>("getUserId"));
+        }
+    }
+
     public static TheoryData<string, string> BrokenFiles => new()
     {
         { "not JSON", "{\"format\": 1, \"coins\": " },

@@ -19,7 +19,7 @@ public sealed class PassPopUpTurnTests : IDisposable
     [Theory]
     [InlineData(false, true, false, false, true)]
     [InlineData(false, false, true, false, false)]
-    [InlineData(true, true, false, false, true)]
+    [InlineData(true, true, false, false, false)]
     [InlineData(true, false, true, true, false)]
     [InlineData(true, false, true, false, true)]
     public void ThePopupOpensWhenItsTurnHasCome(bool ibu, bool redBag, bool popUpDue, bool rewardWindowOpen, bool opens)
@@ -34,6 +34,9 @@ public sealed class PassPopUpTurnTests : IDisposable
         _rig.Run(0.1);
 
         Assert.Equal(opens, UIManager.Instance!.IsWindowOpen<UIPassLvPopUp>());
+
+        // With the reward layer the level's red packet comes first; the popup follows its close.
+        Assert.Equal(ibu && redBag, UIManager.Instance.Node.GetBehaviourInChildren<UIRepackgeNew>() is { type: E_RBPopUpType.PassLv });
         Assert.False(os.passLvPopUpRedBagState);
     }
 

@@ -18,7 +18,8 @@ public sealed class PropGainPopUpTests : IDisposable
     private readonly GameSceneRig _rig;
     private RecordingCore? _core;
 
-    public PropGainPopUpTests() => _rig = new GameSceneRig(runtime => _core = RecordingCore.RegisterIn(runtime));
+    // The new player's gift stays away: it would open over the offer under test.
+    public PropGainPopUpTests() => _rig = new GameSceneRig(runtime => (_core = RecordingCore.RegisterIn(runtime)).GiftAdReady = false);
 
     public void Dispose() => _rig.Dispose();
 

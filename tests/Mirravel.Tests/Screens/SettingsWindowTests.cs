@@ -239,7 +239,8 @@ public sealed class SettingsWindowTests : IDisposable
     // Every game of a test plays over the same folders, so a second one is the first's restart.
     private GameSceneRig Start()
     {
-        var rig = new GameSceneRig(runtime => _core = RecordingCore.RegisterIn(runtime), UserFolders.UnderRoot(_home));
+        // The new player's gift stays away: it would open over the window under test.
+        var rig = new GameSceneRig(runtime => (_core = RecordingCore.RegisterIn(runtime)).GiftAdReady = false, UserFolders.UnderRoot(_home));
         _rigs.Add(rig);
         rig.Start();
         rig.Run(1.0);

@@ -61,20 +61,16 @@ public sealed partial class OverSeaRPManager
     }
 
     /// <summary>
-    /// Plays a rewarded advert. A reward advert's result reaches the reward handlers only; any
-    /// other hands <paramref name="callBack"/> the next reward report, whenever it comes, once.
+    /// Plays a rewarded advert. <paramref name="callBack"/> hears the next reward report once, after
+    /// the lasting reward handlers, with whether it paid: "-1" (failed), "-2" (left early) and a
+    /// text that is no number are no success. A reward advert (<paramref name="isReward"/>) also
+    /// reaches the reward handlers, which open the reward window.
     /// </summary>
     public void PlayRewardedVideo(bool isReward, Action<bool, string, string, double>? callBack)
     {
         DebugInfo(Tag + "PlayRewardedVideo isReward: " + isReward);
-        if (isReward)
-        {
-            VelmoraSdk.PlayRewardedVideo(true);
-            return;
-        }
-
         AddOneShot(callBack);
-        VelmoraSdk.PlayRewardedVideo(false);
+        VelmoraSdk.PlayRewardedVideo(isReward);
     }
 
     /// <summary>The new player's welcome advert; <paramref name="callBack"/> hears the next reward report once.</summary>
@@ -95,7 +91,7 @@ public sealed partial class OverSeaRPManager
         entry = (coinStr, moneyNum, num) =>
         {
             onReward -= entry;
-            callBack(true, coinStr, moneyNum, num);
+            callBack(RewardOutcome.IsWatched(coinStr, moneyNum, num), coinStr, moneyNum, num);
         };
         onReward += entry;
     }

@@ -131,10 +131,20 @@ public sealed partial class OverSeaRPManager
     public void ShowOfferWall() => VelmoraSdk.ShowOfferWall();
 
     /// <summary>Replaces whatever heard the offer wall's changes before.</summary>
-    public void OnOwsCallback(Action<bool> callback)
+    public void OnOwsCallback(Action<bool> callback) => OnOwsCallback(callback, null);
+
+    /// <summary>As <see cref="OnOwsCallback(Action{bool})"/>, taken back with the rest of <paramref name="owner"/>'s handlers.</summary>
+    public void OnOwsCallback(Action<bool> callback, object? owner)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        VelmoraSdk.OnOwsCallback = value => callback(value);
+        var guarded = Guard(owner, callback);
+        OwsCallback entry = value => guarded(value);
+        VelmoraSdk.OnOwsCallback = entry;
+        Own(owner, () =>
+        {
+            if (ReferenceEquals(VelmoraSdk.OnOwsCallback, entry))
+                VelmoraSdk.OnOwsCallback = null;
+        });
     }
 
     private string Logged(string operation, string answer)

@@ -36,28 +36,78 @@ public sealed partial class OverSeaRPManager : Velmora.SingletonBehaviour<OverSe
         set => EngineRuntime.RequireCurrent().Services.GetOrCreate(NotifyInformKey).Value = value;
     }
 
-    public void LoginCallBackValuation(Action<string> callback) => loginCallBack = new OneStrParamCallback(callback);
-
-    public void IbuChangeCallbackValuation(Action<string> callback) => IbuCallBack = new OneStrParamCallback(callback);
-
-    public void onRewardValuation(Action<string, string, double> callback) => onReward += new TwoParamStrAndDoubleCallback(callback);
-
-    public void UpdateBalanceValuation(Action<string, string, double> callback) => updateBalance += new TwoStrParamCallback(callback);
-
-    /// <summary>Adds to the service's logo slot itself: nothing of the facade stands between.</summary>
-    public void ChangeLogoValuation(Action callback)
+    // Each registration below may name an owner: RemoveHandlers(owner) takes back everything it
+    // registered, and a handler whose owner (a behaviour or a node) has been destroyed is dropped
+    // instead of run, so a scene that goes leaves nothing bound to it in this run-long facade.
+    public void LoginCallBackValuation(Action<string> callback, object? owner = null)
     {
-        ArgumentNullException.ThrowIfNull(callback);
-        VelmoraSdk.ChangeLogo += () => callback();
+        var entry = new OneStrParamCallback(Guard(owner, callback));
+        loginCallBack = entry;
+        Own(owner, () => ClearIfSame(ref loginCallBack, entry));
     }
 
-    public void ShowTXTipValuation(Action<string> callback) => showTxTip = new OneStrParamCallback(callback);
+    public void IbuChangeCallbackValuation(Action<string> callback, object? owner = null)
+    {
+        var entry = new OneStrParamCallback(Guard(owner, callback));
+        IbuCallBack = entry;
+        Own(owner, () => ClearIfSame(ref IbuCallBack, entry));
+    }
 
-    public void HaveCompletedTXValuation(Action<string> callback) => haveCompletedTX = new OneStrParamCallback(callback);
+    public void onRewardValuation(Action<string, string, double> callback, object? owner = null)
+    {
+        var entry = new TwoParamStrAndDoubleCallback(Guard(owner, callback));
+        onReward += entry;
+        Own(owner, () => onReward -= entry);
+    }
 
-    public void HideProgressValuation(Action callback) => hideProgress = new VoidCallback(callback);
+    public void UpdateBalanceValuation(Action<string, string, double> callback, object? owner = null)
+    {
+        var entry = new TwoStrParamCallback(Guard(owner, callback));
+        updateBalance += entry;
+        Own(owner, () => updateBalance -= entry);
+    }
 
-    public void NotifyInformMsg(Action<string> callback) => notifyInform = new OneStrParamCallback(callback);
+    /// <summary>Adds to the service's logo slot itself: nothing of the facade stands between.</summary>
+    public void ChangeLogoValuation(Action callback, object? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var guarded = Guard(owner, callback);
+        OnNoParamsCallback entry = () => guarded();
+        VelmoraSdk.ChangeLogo += entry;
+        Own(owner, () => VelmoraSdk.ChangeLogo -= entry);
+    }
+
+    public void ShowTXTipValuation(Action<string> callback, object? owner = null)
+    {
+        var entry = new OneStrParamCallback(Guard(owner, callback));
+        showTxTip = entry;
+        Own(owner, () => ClearIfSame(ref showTxTip, entry));
+    }
+
+    public void HaveCompletedTXValuation(Action<string> callback, object? owner = null)
+    {
+        var entry = new OneStrParamCallback(Guard(owner, callback));
+        haveCompletedTX = entry;
+        Own(owner, () => ClearIfSame(ref haveCompletedTX, entry));
+    }
+
+    public void HideProgressValuation(Action callback, object? owner = null)
+    {
+        var entry = new VoidCallback(Guard(owner, callback));
+        hideProgress = entry;
+        Own(owner, () => ClearIfSame(ref hideProgress, entry));
+    }
+
+    public void NotifyInformMsg(Action<string> callback, object? owner = null)
+    {
+        var entry = new OneStrParamCallback(Guard(owner, callback));
+        notifyInform = entry;
+        Own(owner, () =>
+        {
+            if (ReferenceEquals(notifyInform, entry))
+                notifyInform = null;
+        });
+    }
 
     public void AddLoginCallback(OneStrParamCallback callback) => loginCallBack += callback;
 

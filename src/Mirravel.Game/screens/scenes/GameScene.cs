@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mirravel.Engine;
-using OverSeaSDK;
 using NorvUtils.UI;
+using OverSeaSDK;
 
 namespace Mirravel.Game;
 
@@ -21,14 +21,14 @@ public static class GameScene
         camera.Background = Sky;
         GamePools.Build();
         var os = new Node("OSGameManager").AddBehaviour<OSGameManager>();
-        os.isIbu = OverSeaSDKManager.I.IsIBU();
+        new Node(nameof(GameConfigManager)).AddBehaviour<GameConfigManager>();
         var game = GameWorld.Build();
 
         var canvas = Canvas.Create("UIRoot");
         var uiRoot = canvas.Node;
         uiRoot.SetActive(false);
         os.canvasGame = canvas;
-        HudBuilder.Build(uiRoot, camera);
+        var hud = HudBuilder.Build(uiRoot, camera);
 
         // Over the HUD but under every popup, so no tip ever hides a popup.
         ElementTipScreen.Build(uiRoot);
@@ -39,6 +39,7 @@ public static class GameScene
         MapBuilder.Build(uiRoot);
         SettingsScreen.Build(uiRoot);
         DoorPanel.Build(uiRoot);
+        RewardScreens.Build(uiRoot, hud.Node);
         uiRoot.AddBehaviour<UIManager>();
         uiRoot.SetActive(true);
     }

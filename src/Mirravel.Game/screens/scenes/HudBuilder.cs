@@ -56,6 +56,7 @@ public static class HudBuilder
         game.trsGemRoot = GemLayer(hud);
         PropRow(hud, game);
         game.comboTip = ComboBanner(hud);
+        HudRewardParts.Build(hud, game);
         game.effectTopRoot = UiKit.Group(hud, "effectTopRoot", Vector2.Zero, Vector2.Zero);
         hud.SetActive(true);
         return game;

@@ -76,6 +76,81 @@ public sealed class OverlayInputTests : IDisposable
         Assert.Equal(1, clicks);
     }
 
+    /// <summary>
+    /// Esc goes to the service's screen over the game, never to the game: a screen with a close
+    /// button closes; an advert whose close button has not shown yet keeps playing; then, with
+    /// the screens gone, the next Esc is the game's.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FullScreens))]
+    public void EscGoesToTheServicesScreenNotToTheGameBeneath(string screen)
+    {
+        var gameHeard = 0;
+        _rig.Host.Runtime.System.BackPressed += () => gameHeard++;
+        Open(screen);
+        _rig.Host.RunSeconds(0.5);
+        var advert = screen is "advert" or "gift advert" or "interstitial";
+
+        _rig.Host.Runtime.System.NotifyBack();
+        _rig.Host.Step();
+        Assert.Equal(0, gameHeard);
+        Assert.Equal(advert, _rig.Screens.Showing<ServiceOverlay>().Any());
+
+        if (advert)
+        {
+            _rig.Host.RunSeconds(3);   // its close button shows
+            _rig.Host.Runtime.System.NotifyBack();
+            _rig.Host.Step();
+            Assert.Equal(0, gameHeard);
+        }
+
+        Assert.Empty(_rig.Screens.Showing<ServiceOverlay>());
+        if (screen is "advert" or "gift advert")
+            Assert.Equal([AdvertEnd.ClosedEarly], _rig.Ends);
+
+        _rig.Host.Runtime.System.NotifyBack();
+        Assert.Equal(1, gameHeard);
+    }
+
+    [Fact]
+    public void EscBesideTheGameIsTheGames()
+    {
+        var gameHeard = 0;
+        _rig.Host.Runtime.System.BackPressed += () => gameHeard++;
+        _rig.Screens.ShowBanner();
+        _rig.Screens.ShowNative(1);
+        _rig.Screens.ShowMessage("hello");
+        _rig.Host.Step();
+
+        _rig.Host.Runtime.System.NotifyBack();
+
+        Assert.Equal(1, gameHeard);
+        Assert.Equal(3, _rig.Screens.Showing<ServiceOverlay>().Count());
+    }
+
+    /// <summary>The banner's Install button answers in the device's language, and says it again when pressed again.</summary>
+    [Theory]
+    [InlineData("en-US", "EN")]
+    [InlineData("de-DE", "DE")]
+    [InlineData("ar-EG", "AR")]
+    public void TheBannersInstallButtonSaysNothingInstallsFromASampleAdvert(string culture, string code)
+    {
+        _rig.Host.Runtime.System.LanguageName = culture;
+        _rig.Screens.ShowBanner();
+        _rig.Host.Step();
+        var install = Assert.Single(_rig.Screens.Showing<BannerOverlay>()).InstallButton;
+
+        for (var press = 0; press < 2; press++)
+        {
+            _rig.Host.Tap(install.Node);
+            _rig.Host.Step();
+            var message = Assert.Single(_rig.Screens.Showing<MessageOverlay>());
+            Assert.Equal(ServiceTexts.Languages[code][ServiceTextKeys.BerryInstallNote], message.Label.Text);
+            _rig.Host.RunSeconds(MessageOverlay.ShowSeconds + 0.5);
+            Assert.Empty(_rig.Screens.Showing<MessageOverlay>());
+        }
+    }
+
     /// <summary>A message shows above everything and touches nothing: a button under it still clicks.</summary>
     [Fact]
     public void AMessageLetsTapsThrough()
