@@ -90,7 +90,7 @@ public sealed class TallFieldSkyTests : IDisposable
     // The pictures the field, the counter and the theme's scenery are drawn with, as the loading screen installs them.
     private static void Install(EngineRuntime runtime)
     {
-        foreach (var name in new[] { "barriers", "fruits", "cups", "customers", "bg_1", "bg_2" })
+        foreach (var name in new[] { "barriers", "fruits", "cups", "customers", ThemeBackground.AtlasOf(Theme) })
         {
             var painted = Painted.GetOrAdd(name, n => ArtLibrary.Paint(n) ?? throw new InvalidOperationException($"no painter for atlas '{n}'"));
             var atlas = new SpriteAtlas(painted.Name);
