@@ -18,6 +18,10 @@ internal static partial class BackgroundPainter
         }
 
         Glow(canvas, 560, 380, 420, Ink.Alpha(Ink.Rgb(230, 240, 255), 0.35f));
+
+        // Ridges of rock going back into the dark behind the walls, and a pool lit from below on the cave's floor.
+        Hills(canvas, 1380, 60, 1.4f, 0.9f, Ink.Rgb(84, 66, 110), Ink.Rgb(70, 54, 94));
+        Hills(canvas, 1600, 50, 1.1f, 2.7f, Ink.Rgb(72, 56, 96), Ink.Rgb(56, 42, 78));
         foreach (var side in new[] { -1f, 1f })
         {
             using var wall = Shapes.Draw(p =>
@@ -30,6 +34,20 @@ internal static partial class BackgroundPainter
                 p.Close();
             });
             Brush.Vertical(canvas, wall, Ink.Rgb(96, 76, 120), Ink.Rgb(58, 44, 76));
+        }
+
+        Hills(canvas, 1820, 30, 1.6f, 4.1f, Ink.Rgb(60, 46, 82), Ink.Rgb(40, 30, 60));
+        Glow(canvas, 560, 1800, 360, Ink.Alpha(Ink.Rgb(120, 220, 250), 0.45f));
+        using (var pool = Shapes.Oval(SKRect.Create(300, 1770, 520, 110)))
+        {
+            Brush.Vertical(canvas, pool, Ink.Rgb(140, 230, 250), Ink.Rgb(70, 170, 220));
+            Brush.Stroke(canvas, pool, Ink.Alpha(SKColors.White, 0.5f), 5f);
+        }
+
+        foreach (var (x, h) in new[] { (250f, 150f), (330f, 90f), (840f, 170f), (920f, 100f) })
+        {
+            using var mite = Shapes.Polygon(new SKPoint(x - (h * 0.28f), 1860), new SKPoint(x + (h * 0.28f), 1860), new SKPoint(x + 4, 1860 - h), new SKPoint(x - 4, 1860 - h));
+            Brush.Vertical(canvas, mite, Ink.Rgb(110, 90, 136), Ink.Rgb(64, 50, 88));
         }
 
         SKColor[] gems = [Ink.Rgb(120, 230, 250), Ink.Rgb(200, 140, 255), Ink.Rgb(255, 150, 200), Ink.Rgb(140, 250, 190)];
