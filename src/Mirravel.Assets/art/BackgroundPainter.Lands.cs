@@ -18,10 +18,10 @@ internal static partial class BackgroundPainter
         Cloud(canvas, 760, 600, 0.7f, 0.5f);
         Hills(canvas, 1320, 60, 1.2f, 0.6f, Ink.Rgb(190, 110, 140), Ink.Rgb(160, 90, 130));
         for (var i = 0; i < 7; i++)
-            FruitTree(canvas, 60 + (i * 170) + ((i % 2) * 40), 1370 + ((i % 3) * 18), 0.62f + ((i % 2) * 0.08f), Ink.Rgb(120, 110, 120), Ink.Rgb(250, 120, 90), i + 70);
+            FruitTree(canvas, 60 + (i * 170) + ((i % 2) * 40), 1370 + ((i % 3) * 18), 0.62f + ((i % 2) * 0.08f), Ink.Rgb(150, 120, 96), Ink.Rgb(250, 120, 90), i + 70);
         Hills(canvas, 1560, 45, 0.8f, 2.1f, Ink.Rgb(130, 96, 130), Ink.Rgb(100, 70, 110));
-        FruitTree(canvas, 60, 1640, 1.25f, Ink.Rgb(96, 84, 104), Ink.Rgb(250, 110, 80), 81);
-        FruitTree(canvas, 1060, 1660, 1.15f, Ink.Rgb(96, 84, 104), Ink.Rgb(250, 110, 80), 82);
+        FruitTree(canvas, 60, 1640, 1.25f, Ink.Rgb(120, 130, 86), Ink.Rgb(250, 110, 80), 81);
+        FruitTree(canvas, 1060, 1660, 1.15f, Ink.Rgb(120, 130, 86), Ink.Rgb(250, 110, 80), 82);
         Hills(canvas, 1790, 30, 1.5f, 4f, Ink.Rgb(100, 76, 110), Ink.Rgb(70, 50, 84));
         var state = 222u;
         for (var i = 0; i < 12; i++)

@@ -16,7 +16,7 @@ namespace Mirravel.Assets.Art;
 /// </summary>
 internal static partial class BackgroundPainter
 {
-    public const int Version = 1;
+    public const int Version = 2;
     public const int ThemeCount = 20;
     public const int Width = 560;
     public const int Height = 1000;
