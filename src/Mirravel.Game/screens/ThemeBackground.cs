@@ -5,9 +5,9 @@ using Mirravel.Engine;
 namespace Mirravel.Game;
 
 /// <summary>
-/// The painted scenery behind the field, in an atlas of its own named "bg_N". The first themes each
-/// have their own; a later theme takes the sceneries in turn, so a barrier theme is never played in
-/// front of a bare sky.
+/// The painted scenery behind the field, in an atlas of its own named "bg_N". Every shipped theme has
+/// its own; a theme past the painted ones takes them in turn, so no level is played in front of a
+/// bare sky.
 /// </summary>
 /// <remarks>
 /// Above the counter the same scenery is drawn a second time, in front of the field: once the camera
