@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirravel.Engine;
 using Mirravel.Game;
 using NorvEvents;
+using NorvUtils.EasyCSV;
 
 namespace Mirravel.Tests.Screens;
 
@@ -22,14 +23,20 @@ public sealed class TallFieldTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    // A level of each tall theme (the level's index counts from 0) and the camera stop of each of its rows.
+    // A level (its index counts from 0), the tall theme it is played on and the camera stop of each
+    // of the theme's rows. A theme no level plays yet is tried on the row of a tall level.
     [Theory]
     [InlineData(50, 7, new[] { -8.2f })]
     [InlineData(54, 10, new[] { -8.2f, -16.4f })]
     [InlineData(56, 12, new[] { -8.2f })]
+    [InlineData(50, 14, new[] { -8.2f })]
+    [InlineData(54, 16, new[] { -8.2f, -16.4f })]
+    [InlineData(54, 18, new[] { -8.2f, -16.4f })]
+    [InlineData(54, 20, new[] { -8.2f, -16.4f, -24.6f })]
     public void EachRowOpensOntoTheNextSection(int level, int theme, float[] stops)
     {
         _rig.Start();
+        ConfigManager.Instance.GetTargetLevelConfig(level)!.themeId = theme;
         GameData.I.lv = level;
         GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
         _rig.Run(4.0);
