@@ -43,7 +43,7 @@ public sealed class TapScoreTests : IDisposable
         }
 
         _rig.Run(0.6);   // the bar's fill takes half a second
-        Assert.Equal(score / 16000f, bar.FillAmount, 5);
+        Assert.Equal(score / (GameData.I.scoreStage[2] * 4f / 3f), bar.FillAmount, 5);   // the level's full bar
         Assert.Equal(score, GameData.I.score);
         Assert.Equal(size > 1, row.Select((f, k) => !f.ActiveInHierarchy || EasyPoolMgr.TimesTaken(f) != taken[k]).All(gone => gone));
     }
