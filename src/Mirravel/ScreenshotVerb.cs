@@ -21,7 +21,7 @@ internal static class ScreenshotVerb
     /// <summary>The codes <c>--lang</c> takes, as the game writes them.</summary>
     public static IEnumerable<string> LanguageCodes => Enum.GetNames<LanguageCode>();
 
-    public static int Run(string scene, int frames, string output, int level = 1, string? language = null)
+    public static int Run(string scene, int frames, string output, int level = 1, string? language = null, int theme = 0)
     {
         if (!SceneNames.Contains(scene))
         {
@@ -48,7 +48,7 @@ internal static class ScreenshotVerb
         try
         {
             var folders = user with { Data = Path.Combine(scratch.FullName, "data") };
-            var code = Draw(scene, frames, output, folders, level, language?.Trim().ToUpperInvariant());
+            var code = Draw(scene, frames, output, folders, level, language?.Trim().ToUpperInvariant(), theme);
             if (code != 0)
                 return code;
             if (!File.Exists(output))
@@ -100,7 +100,7 @@ internal static class ScreenshotVerb
             : $"Unknown language '{language}' for --lang. Languages: {string.Join(", ", LanguageCodes)}.";
     }
 
-    private static int Draw(string scene, int frames, string output, UserFolders folders, int level, string? language)
+    private static int Draw(string scene, int frames, string output, UserFolders folders, int level, string? language, int theme)
     {
         var splash = scene == SplashName;
         var content = splash ? null : new Startup.ContentLoad(folders);
@@ -114,6 +114,8 @@ internal static class ScreenshotVerb
                     runtime.Preferences.SetString(I18N.GAME_LANG, language);
                 ShowcaseScenes.Register(runtime);
                 GameScreens.Register(runtime, level);
+                if (theme > 0)
+                    Game.App.ChooseTheme(runtime, theme);
             },
             StartLoading = content is null ? null : content.Start,
             LoadContent = content is null ? null : content.Install,

@@ -20,6 +20,7 @@ internal static class Verbs
         var startOption = NumberOption.Whole("--level", "levels", "Start at this level (1-based) instead of the player's own; progress moves only past the player's level.", minimum: 1, fallback: 0);
         var recordOption = new Option<string?>("--record") { Description = "Play as a new player (a profile of its own, gone afterwards) on a frame-exact clock, and write a replay of each passed level into this folder." };
         var seedOption = NumberOption.Whole("--seed", "seeds", "The seed of the game's random source (with --record: 1 unless given).", minimum: 0, fallback: -1);
+        var themeOption = NumberOption.Whole("--theme", "themes", "Play every level on this theme instead of its own, to try a theme out.", minimum: 1, fallback: 0);
         var debugLogOption = new Option<bool>("--debug-log") { Description = "Keep debug lines in the log file too: each saved record's text, each call into the reward service, the sound library's probing." };
         var root = new RootCommand("Mirravel: a casual physics puzzle game.");
         var play = new Command("play", "Play the game in a window (the default).");
@@ -29,12 +30,13 @@ internal static class Verbs
             command.Add(startOption);
             command.Add(recordOption);
             command.Add(seedOption);
+            command.Add(themeOption);
             command.Add(debugLogOption);
             command.SetAction(result =>
             {
                 var seed = result.GetValue(seedOption);
                 if (result.GetValue(recordOption) is not { Length: > 0 } folder)
-                    return Play(Game.SceneNames.UILoading, result.GetValue(rewardOption), result.GetValue(startOption), seed, result.GetValue(debugLogOption));
+                    return Play(Game.SceneNames.UILoading, result.GetValue(rewardOption), result.GetValue(startOption), seed, result.GetValue(debugLogOption), result.GetValue(themeOption));
                 var session = new WindowSession(seed < 0 ? 1 : seed, Math.Max(1, result.GetValue(startOption)), result.GetValue(rewardOption) ?? RewardMode.Sim);
                 return session.Record(Path.GetFullPath(folder));
             });
@@ -53,7 +55,8 @@ internal static class Verbs
         screenshot.Add(outOption);
         screenshot.Add(levelOption);
         screenshot.Add(langOption);
-        screenshot.SetAction(result => ScreenshotVerb.Run(result.GetValue(sceneOption)!, result.GetValue(framesOption), result.GetValue(outOption)!, result.GetValue(levelOption), result.GetValue(langOption)));
+        screenshot.Add(themeOption);
+        screenshot.SetAction(result => ScreenshotVerb.Run(result.GetValue(sceneOption)!, result.GetValue(framesOption), result.GetValue(outOption)!, result.GetValue(levelOption), result.GetValue(langOption), result.GetValue(themeOption)));
         root.Add(screenshot);
 
         var jsonOption = new Option<bool>("--json") { Description = "Print the figures as one JSON object." };
@@ -80,7 +83,7 @@ internal static class Verbs
         return root.Parse(args).Invoke();
     }
 
-    private static int Play(string scene, RewardMode? reward, int startLevel, int seed, bool debugLog)
+    private static int Play(string scene, RewardMode? reward, int startLevel, int seed, bool debugLog, int theme)
     {
         var folders = UserFolders.ForCurrentUser();
         var content = new ContentLoad(folders);
@@ -97,6 +100,8 @@ internal static class Verbs
                 RegisterAll(runtime);
                 if (startLevel > 0)
                     Game.App.ChooseStartLevel(runtime, startLevel);
+                if (theme > 0)
+                    Game.App.ChooseTheme(runtime, theme);
             },
             Folders = folders,
             StartLoading = content.Start,

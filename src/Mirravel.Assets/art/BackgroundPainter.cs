@@ -5,7 +5,10 @@ namespace Mirravel.Assets.Art;
 
 /// <summary>
 /// The painted backgrounds behind the field, one per theme, each its own atlas "bg_N" holding one
-/// sprite "bg_N": orchard (1), beach (2), kitchen (3), night market (4), greenhouse (5). Each is its
+/// sprite "bg_N": orchard (1), beach (2), kitchen (3), night market (4), greenhouse (5), snowfield (6),
+/// sunset orchard (7), rock pool (8), mountain meadow (9), sea floor (10), aurora (11), lemon grove (12),
+/// oasis (13), autumn wood (14), spring garden (15), crystal cave (16), farm (17), harbour (18),
+/// bakery (19), sky islands (20). Each is its
 /// own atlas so only the themes a player reaches go to the GPU. They are painted at half the screen's
 /// density (50 px a world unit) and cover 11.2 × 20 units, the 10.8 × 19.2 view with a little to
 /// spare on every side; soft scenery loses nothing at that density and each sheet stays 1024².
@@ -13,8 +16,8 @@ namespace Mirravel.Assets.Art;
 /// </summary>
 internal static partial class BackgroundPainter
 {
-    public const int Version = 1;
-    public const int ThemeCount = 5;
+    public const int Version = 2;
+    public const int ThemeCount = 20;
     public const int Width = 560;
     public const int Height = 1000;
     public const float PixelsPerUnit = 50f;
@@ -43,10 +46,26 @@ internal static partial class BackgroundPainter
             case 2: Beach(canvas); break;
             case 3: Kitchen(canvas); break;
             case 4: NightMarket(canvas); break;
-            default: Greenhouse(canvas); break;
+            case 5: Greenhouse(canvas); break;
+            case 6: Snowfield(canvas); break;
+            case 7: SunsetOrchard(canvas); break;
+            case 8: TidePool(canvas); break;
+            case 9: MountainMeadow(canvas); break;
+            case 10: SeaFloor(canvas); break;
+            case 11: Aurora(canvas); break;
+            case 12: LemonGrove(canvas); break;
+            case 13: Oasis(canvas); break;
+            case 14: AutumnWood(canvas); break;
+            case 15: SpringGarden(canvas); break;
+            case 16: CrystalCave(canvas); break;
+            case 17: Farm(canvas); break;
+            case 18: Harbour(canvas); break;
+            case 19: Bakery(canvas); break;
+            default: SkyIslands(canvas); break;
         }
 
-        CalmMiddle(canvas, theme == 4 ? 0.1f : 0.22f);
+        // The dark scenes take a lighter veil, so they stay dark round the field.
+        CalmMiddle(canvas, theme is 4 or 11 or 16 ? 0.1f : 0.22f);
         canvas.Restore();
     }
 

@@ -13,12 +13,16 @@ public static class App
     private static readonly ServiceKey<object> InitSlot = new(nameof(App) + ".isInit");
     private static readonly object InitMark = new();
     private static readonly ServiceKey<object> StartLevelSlot = new(nameof(App) + ".startLevel");
+    private static readonly ServiceKey<object> ThemeSlot = new(nameof(App) + ".theme");
 
     /// <summary>True from the first <see cref="Init"/> of the running game.</summary>
     public static bool isInit => EngineRuntime.Current?.Services.Has(InitSlot) == true;
 
     /// <summary>The run was started on a level of its own choosing (<see cref="ChooseStartLevel"/>).</summary>
     public static bool isStartLevelChosen => EngineRuntime.Current?.Services.Get(StartLevelSlot) is int;
+
+    /// <summary>The theme every level of the run is played on (<see cref="ChooseTheme"/>); 0 when each level plays its own.</summary>
+    public static int chosenTheme => EngineRuntime.Current?.Services.Get(ThemeSlot) is int theme ? theme : 0;
 
     public static GameCtrl GameCtrl => GameCtrl.I;
 
@@ -85,5 +89,15 @@ public static class App
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Services.Set(StartLevelSlot, (object)level);
+    }
+
+    /// <summary>
+    /// Plays every level of the run on theme <paramref name="theme"/>, for the window's <c>--theme</c>:
+    /// a designer plays a theme with any level's fruits and cups before the table uses it.
+    /// </summary>
+    public static void ChooseTheme(EngineRuntime runtime, int theme)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Services.Set(ThemeSlot, (object)theme);
     }
 }

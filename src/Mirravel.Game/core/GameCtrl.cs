@@ -86,7 +86,7 @@ public sealed partial class GameCtrl
         {
             ThemeCtrl.I.newFruitId = config.newFruit;
             GenerateTaskInfo(config.juiceInfo);
-            themeIndex = config.themeId;
+            themeIndex = App.chosenTheme > 0 ? App.chosenTheme : config.themeId;
             FruitItemCtrl.I.GenerateFruitData(config.fruits);
             if (taskInfo.Count == 0)
                 AddFallbackTask(level, config.fruits);

@@ -8,8 +8,8 @@ internal static class ArtSheetScene
 {
     public const string Name = "art-sheet";
 
-    private const float Cell = 82f;
-    private const int Columns = 13;
+    private const float Cell = 76f;
+    private const int Columns = 14;
 
     public static void Build(Scene scene)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mirravel.Assets.Art;
 using Mirravel.Engine;
 using Mirravel.Game;
 
@@ -43,5 +44,8 @@ public sealed class ThemeContentTests
         var walls = template.GetBehavioursInChildren<EdgeCollider2D>(includeInactive: true).Where(e => !e.Node.IsDescendantOf(theme.barrierContainer!)).ToList();
         Assert.NotEmpty(walls);
         Assert.All(walls, e => Assert.Null(e.GetBehaviourInParent<Rigidbody2D>()));
+
+        // Its own scenery: a theme that borrowed another's sky would look like that one.
+        Assert.True(ArtLibrary.AtlasNames.Contains(ThemeBackground.AtlasOf(index)), $"{path}: no scenery is painted for it ({ThemeBackground.AtlasOf(index)})");
     }
 }

@@ -17,7 +17,7 @@ public static class ScreenshotTests
             using var shot = ScreenshotRunner.Take("art-sheet");
             var cream = new SKColor(252, 245, 230);
 
-            // 264 sprites in rows of 13 fill the top nine tenths; the band above the count stays bare.
+            // 287 sprites in rows of 14 fill the top nine tenths; the band above the count stays bare.
             for (var band = 0; band < 8; band++)
             {
                 var top = 0.02f + (band * 0.09f);

@@ -72,8 +72,15 @@ public static class GameWorld
         var root = new Node("bgRoot", parent);
         var renderer = new Node("imgBg", root).AddBehaviour<SpriteRenderer>();
         renderer.SortingOrder = ThemeBackground.SortingOrder;
-        root.AddBehaviour<ThemeBackground>().imgBg = renderer;
-        return root;
+        var background = root.AddBehaviour<ThemeBackground>();
+        background.imgBg = renderer;
+        background.imgSkyCover = new Node("imgSkyCover", root).AddBehaviour<SpriteRenderer>();
+        background.imgSkyCover.SortingOrder = ThemeBackground.SkyCoverSortingOrder;
+        background.imgSkyCover.Node.SetActive(false);
+
+        // The cut lies behind the counter's front, which stands with the cups as the camera moves.
+        background.skyCoverFromY = TableY - 0.4f;
+        return background.Node;
     }
 
     private static Node Table(Node parent)
