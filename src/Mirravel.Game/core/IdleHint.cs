@@ -69,7 +69,8 @@ public sealed class IdleHint : Behaviour
             return true;
         foreach (var window in ui.Node.Children)
         {
-            if (window.ActiveSelf && window.GetBehaviour<UIGame>() == null)
+            // A first-time tip lies over the level without stopping it, so the level is in play.
+            if (window.ActiveSelf && window.GetBehaviour<UIGame>() == null && window.GetBehaviour<UIElementTip>() == null)
                 return false;
         }
 

@@ -112,6 +112,7 @@ public abstract class BarrierFragileBase : BarrierItem
 
     public void RefreshScale()
     {
+        StopNudge();
         var s = maxTimes > 0 ? minScale + ((maxScale - minScale) * mBrokenTimes / (float)maxTimes) : minScale;
         Node.LocalScale = new Vector3(s);
     }

@@ -77,6 +77,7 @@ public sealed partial class UIGame : Behaviour, IBtnClickHandler
         GameCtrl.I.InitAllCups();
         InitTaskProgress();
         UIManager.Instance?.GetWindow<UITaskTipPopUp>(true)?.Open();
+        UIManager.Instance?.GetWindow<UIElementTip>(false)?.Open(ElementTipScan.NewTips());
         isFristGame = false;
         DataManager.Instance.preLv = level;
         RefreshFromIBU();

@@ -39,6 +39,15 @@ internal sealed class ScreenTour
         foreach (var shown in Shown("HUD", _rig.Hud.Node))
             yield return shown;
 
+        // Every first-time tip, as a level that brings its element shows it.
+        var elementTip = Window<UIElementTip>();
+        foreach (var element in Enum.GetValues<E_TipElement>())
+        {
+            elementTip.Answer(new S_ElementTip(element, []));
+            foreach (var shown in Settled("first-time tip " + element, elementTip.Node, seconds: 0.4))
+                yield return shown;
+        }
+
         var combo = _rig.Hud.comboTip!;
         for (var i = 0; i < combo.maxNum; i++)
         {

@@ -34,6 +34,9 @@ public sealed class DataSave
     /// <summary>The settings screen's switch.</summary>
     public bool gameIBU;
 
+    /// <summary>The first-time tips the player has been shown: the element's name, to 1.</summary>
+    public WithDrawList tipShown = new();
+
     /// <summary>Text to whole number, saved as its two lists.</summary>
     public sealed class WithDrawList : SerializableDictionary<string, int>
     {

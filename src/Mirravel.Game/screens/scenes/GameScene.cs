@@ -29,6 +29,9 @@ public static class GameScene
         uiRoot.SetActive(false);
         os.canvasGame = canvas;
         HudBuilder.Build(uiRoot, camera);
+
+        // Over the HUD but under every popup, so no tip ever hides a popup.
+        ElementTipScreen.Build(uiRoot);
         PassScreens.Banner(uiRoot, game.Node);
         PassScreens.PopUp(uiRoot);
         PopUpScreens.TaskTip(uiRoot);

@@ -11,13 +11,15 @@ public sealed class RecordJsonTests : PersistenceTestBase
         "{\"propData\":{\"keys\":[\"prop_Knife\",\"prop_Rainbow\"],\"values\":[2,-1]},"
         + "\"levelStarRecord\":{\"keys\":[\"star_0\",\"star_12\"],\"values\":[3,1]},"
         + "\"firstRBGain\":1,\"lv\":13,\"preLv\":12,\"roleExp\":26,"
-        + "\"isFirstGame\":false,\"isFistTX\":true,\"gameIBU\":true}";
+        + "\"isFirstGame\":false,\"isFistTX\":true,\"gameIBU\":true,"
+        + "\"tipShown\":{\"keys\":[\"Ice\",\"PropKnife\"],\"values\":[1,1]}}";
 
     private const string StoredDaily = "{\"lastGameTicks\":639081792000000000,\"gameDays\":4,\"nextSignTime\":1772668800000,\"signDays\":2}";
 
     private const string FreshPlayer =
         "{\"propData\":{\"keys\":[],\"values\":[]},\"levelStarRecord\":{\"keys\":[],\"values\":[]},"
-        + "\"firstRBGain\":0,\"lv\":0,\"preLv\":0,\"roleExp\":0,\"isFirstGame\":true,\"isFistTX\":false,\"gameIBU\":false}";
+        + "\"firstRBGain\":0,\"lv\":0,\"preLv\":0,\"roleExp\":0,\"isFirstGame\":true,\"isFistTX\":false,\"gameIBU\":false,"
+        + "\"tipShown\":{\"keys\":[],\"values\":[]}}";
 
     [Fact]
     public void TheStoredPlayerRecordReadsFieldByFieldAndWritesBackToTheSameText()
@@ -33,6 +35,7 @@ public sealed class RecordJsonTests : PersistenceTestBase
         Assert.Equal((3, 1, 0), (data.GetStarByLv(0), data.GetStarByLv(12), data.GetStarByLv(1)));
         Assert.Equal((1, 13, 12, 26), (data.firstRBGainState, data.Lv, data.preLv, data.roleExp));
         Assert.Equal((false, true, true), (data.isFirstGame, data.isFistTX, data.gameIBU));
+        Assert.Equal((true, true, false), (data.IsTipShown(E_TipElement.Ice), data.IsTipShown(E_TipElement.PropKnife), data.IsTipShown(E_TipElement.Shell)));
         Assert.Equal(StoredPlayer, SaveManager.Instance.SaveAsJson(record));
     }
 
