@@ -35,7 +35,6 @@ internal sealed class LevelBot
     private int _level;
     private int _turns;
     private int _emptyTurns;
-    private int _scoreAtComplete;
     private double _startSeconds;
 
     public LevelBot(BotGame game, BotPolicy policy, int budget, int seed)
@@ -72,8 +71,6 @@ internal sealed class LevelBot
                 return Failed(LevelReport.TimeLimit, taps, props, started);
             if (GameCtrl.I.isTaskComplete)
             {
-                if (completeAt == null)
-                    _scoreAtComplete = GameData.I.score;
                 completeAt ??= seconds;
                 if (seconds - completeAt > EndLimit)
                     return Failed(LevelReport.EndHung + " (" + EndState() + ")", taps, props, started);
@@ -238,7 +235,6 @@ internal sealed class LevelBot
             Seconds = Math.Round(_game.Host.GameTime - _startSeconds, 2),
             Turns = _turns,
             EmptyTurns = _emptyTurns,
-            PlayScore = _scoreAtComplete,
             Notes = _game.Notes(),
         };
     }

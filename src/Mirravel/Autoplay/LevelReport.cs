@@ -41,9 +41,6 @@ internal sealed record LevelReport
     [JsonPropertyName("score")]
     public int Score { get; init; }
 
-    [JsonPropertyName("playScore")]
-    public int PlayScore { get; init; }
-
     [JsonPropertyName("stars")]
     public int Stars { get; init; }
 

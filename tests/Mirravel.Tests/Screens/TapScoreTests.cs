@@ -51,8 +51,9 @@ public sealed class TapScoreTests : IDisposable
     // A row of touching fruits of one kind the level has, the first one alone on its left.
     private static Node[] Row(int size)
     {
+        // Of a fruit the level's first cup asks for: only such a group scores.
         var field = FruitItemCtrl.I;
-        var code = field.typeIdArr[0];
+        var code = GameCtrl.I.taskInfo[0].typeId;
         var name = code.ToString(CultureInfo.InvariantCulture);
         return [.. Enumerable.Range(0, size).Select(i =>
         {
