@@ -83,6 +83,13 @@ public sealed partial class GameCtrl
     public bool IsTaskFruit(int typeId) => taskInfo.Exists(task => task.typeId == typeId);
 
     /// <summary>
+    /// Whether a cup still asks for this fruit. Only such groups score: the stars tell how well the
+    /// cups were served, and scoring every fruit let a long game of clearing the field outscore a
+    /// quick, well-aimed one.
+    /// </summary>
+    public bool ServesOpenTask(int typeId) => taskInfo.Exists(task => task.typeId == typeId && !task.isComplete);
+
+    /// <summary>
     /// Puts the world cups on the theme's layout and the HUD cups over them, colours them and
     /// shows each task. A level whose tasks all need nothing is complete once its cups are up.
     /// </summary>
@@ -131,6 +138,8 @@ public sealed partial class GameCtrl
         isTaskComplete = taskInfo.Count > 0 && taskInfo.TrueForAll(t => t.isComplete);
         FruitItemCtrl.I.isEnable = !isTaskComplete;
         PropCtrl.I.isEnableSynthesisBigBomb = !isTaskComplete;
+        if (isTaskComplete)
+            GameData.I.AddPassBonus();
         if (isTaskComplete && NodeRecordCtrl.I.theme is { IsDestroyed: false } theme)
             theme.StartRoutine(GenerateBombsAfterPassLv());
     }

@@ -100,12 +100,14 @@ public sealed partial class GameCtrl
             BarrierItemCtrl.I.GenerateBarrierDropData(E_BarrierType.Juicer, config.barrierJuicer, level);
             InitPropData();
             InitBarrierData();
+            GameData.I.SetStarScore(config.starScore, config.parTaps);
             GameData.I.Init();
             return;
         }
 
         ThemeCtrl.I.LoadThemeByDataEditor(level);
         themeIndex = level;
+        GameData.I.SetStarScore(0);
         InitPropData();
         InitBarrierData();
         GameData.I.Init();
@@ -156,6 +158,7 @@ public sealed partial class GameCtrl
         var group = FruitItemCtrl.I.GetTargetGroup(trsTarget);
         if (group == null || group.Count == 0)
             return;
+        GameData.I.CountTap();
         if (group.Count >= MinCollectGroup)
             monoCtrl.StartRoutine(PutGroupInOrder(group, 1));
         if (group.Count >= ComboMinGroup)
@@ -172,7 +175,7 @@ public sealed partial class GameCtrl
 
         // Only a collected group scores: a lone fruit stays on the field, and scoring its tap
         // would let a player farm stars by tapping one fruit over and over.
-        if (group.Count >= MinCollectGroup)
+        if (group.Count >= MinCollectGroup && ServesOpenTask(fruit.typeId))
             GameData.I.ScoreDirty(group.Count);
     }
 

@@ -5,8 +5,8 @@ using Mirravel.RewardService;
 namespace Mirravel.Autoplay;
 
 /// <summary>
-/// The bot's figures for bench: the wall time of levels 1-60 played greedy over the default
-/// workers, and what real play costs headless: levels 1-20 played greedy in a fresh process of
+/// The bot's figures for bench: the wall time of levels 1-60 and of the whole table (1-200)
+/// played greedy over the default workers, and what real play costs headless: levels 1-20 played greedy in a fresh process of
 /// their own (its JIT as cold as a player's), their speed against real time, the frame cost's
 /// 99th percentile, the bytes a frame allocates and the collections a level makes.
 /// </summary>
@@ -21,6 +21,11 @@ internal static class AutoplayBench
         var reports = AutoplayVerb.Play(sixty, Environment.ProcessorCount, session: false, new AutoplayProgress(sixty.LevelCount, TextWriter.Null));
         figures["autoplay_60_s"] = Math.Round(clock.Elapsed.TotalSeconds, 2);
         figures["autoplay_60_passed"] = reports.Count(r => r.Passed);
+        var all = sixty with { LastLevel = 200 };
+        clock.Restart();
+        reports = AutoplayVerb.Play(all, Environment.ProcessorCount, session: false, new AutoplayProgress(all.LevelCount, TextWriter.Null));
+        figures["autoplay_200_s"] = Math.Round(clock.Elapsed.TotalSeconds, 2);
+        figures["autoplay_200_passed"] = reports.Count(r => r.Passed);
         if (PlayInFreshProcess() is { } play)
         {
             foreach (var (name, value) in play)

@@ -12,12 +12,31 @@ internal static class AutoplayCommands
         var jobs = NumberOption.Whole("--jobs", "worker processes", "Worker processes to play the levels in (default: one a core).", minimum: 1, fallback: Environment.ProcessorCount);
         var json = new Option<bool>("--json") { Description = "Print the reports as one JSON object." };
         var session = new Option<bool>("--session") { Description = "Play the levels one after another in one game, going on through each popup as a player does (one process; a failed level ends it)." };
+        var seeds = new Option<string?>("--seeds") { Description = "With --curve: the seeds to play, A-B or A (default: --seed)." };
+        var curve = new Option<string?>("--curve") { Description = "Play the levels greedy and random over the seeds and write the curve into this folder (levels.md, levels.svg)." };
+        seeds.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } text && LevelCurve.ParseSeeds(text) == null)
+                result.AddError($"--seeds takes A-B or A with 0 <= A <= B, not '{text}'.");
+        });
         var command = new Command("autoplay", "A bot plays levels headless through the real game and reports each one.");
         options.AddTo(command);
         command.Add(jobs);
         command.Add(json);
         command.Add(session);
-        command.SetAction(result => AutoplayVerb.Run(options.Read(result), result.GetValue(jobs), result.GetValue(json), result.GetValue(session)));
+        command.Add(seeds);
+        command.Add(curve);
+        command.SetAction(result =>
+        {
+            var run = options.Read(result);
+            if (result.GetValue(curve) is { Length: > 0 } folder)
+            {
+                var chosen = result.GetValue(seeds) is { } text ? LevelCurve.ParseSeeds(text)! : [run.Seed];
+                return CurveVerb.Run(run, chosen, result.GetValue(jobs), folder);
+            }
+
+            return AutoplayVerb.Run(run, result.GetValue(jobs), result.GetValue(json), result.GetValue(session));
+        });
         return command;
     }
 

@@ -32,7 +32,10 @@ internal sealed partial class LevelBot
     private readonly Random _random;
     private readonly GreedyChooser _chooser = new();
     private readonly List<Node> _tappable = [];
+    private readonly List<Node> _group = [];
     private int _level;
+    private int _turns;
+    private int _emptyTurns;
     private double _startSeconds;
 
     public LevelBot(BotGame game, BotPolicy policy, int budget, int seed)
@@ -51,6 +54,8 @@ internal sealed partial class LevelBot
     {
         _level = level;
         Presses.Clear();
+        _turns = 0;
+        _emptyTurns = 0;
         var started = WaitForLevel();
         if (started < 0)
             return Failed(LevelReport.NeverStarted, 0, 0, 0);
@@ -85,6 +90,9 @@ internal sealed partial class LevelBot
             var move = Choose();
             if (!move.exists || (_policy != BotPolicy.Greedy && !_chooser.Choose(_game.Hud).exists))
             {
+                // A spell of waiting is one turn on which a player who taps fruit collects nothing.
+                if (idle == 0)
+                    CountTurn(empty: true);
                 idle += _game.Host.FrameSeconds;
                 if (idle > NoMoveSeconds)
                     return Failed(LevelReport.NoMoveLeft, taps, props, started);
@@ -93,6 +101,7 @@ internal sealed partial class LevelBot
             }
 
             idle = 0;
+            CountTurn(CollectsNothing(move));
             _game.Tap(PointOf(move.target!));
             taps++;
             if (move.kind == E_MoveKind.Prop)
@@ -131,6 +140,25 @@ internal sealed partial class LevelBot
         }
 
         return _tappable.Count == 0 ? S_FieldMove.None : new S_FieldMove(E_MoveKind.Group, _tappable[_random.Next(_tappable.Count)], 1, false);
+    }
+
+    private void CountTurn(bool empty)
+    {
+        _turns++;
+        if (empty)
+            _emptyTurns++;
+    }
+
+    // A lone fruit tapped collects nothing; so does a turn on which the field showed no group of
+    // two, whatever prop greedy play then reaches for: it is what a field short of groups costs.
+    private bool CollectsNothing(S_FieldMove move)
+    {
+        if (move.kind != E_MoveKind.Group)
+            return true;
+        if (_policy == BotPolicy.Greedy)
+            return move.size < 2;
+        FruitItemCtrl.I.GetTargetGroup(move.target!, _group);
+        return _group.Count < 2;
     }
 
     private static Vector2 PointOf(Node node) =>
@@ -177,10 +205,12 @@ internal sealed partial class LevelBot
             _game.Step();
         _game.Run(PopUpLook);
         _game.Tap(HeadlessHost.ScreenPointOf(next));
+        // After the last level the game goes round to the first.
+        var nextLevel = (_level % GameData.I.mMaxLv) + 1;
         var limit = (int)(5 / _game.Host.FrameSeconds);
-        for (var i = 0; i < limit && (_game.ShownLevel != _level + 1 || _game.PopUpOpen); i++)
+        for (var i = 0; i < limit && (_game.ShownLevel != nextLevel || _game.PopUpOpen); i++)
             _game.Step();
-        return _game.ShownLevel == _level + 1 && !_game.PopUpOpen ? passed : passed with { Passed = false, Failure = LevelReport.NoNextLevel };
+        return _game.ShownLevel == nextLevel && !_game.PopUpOpen ? passed : passed with { Passed = false, Failure = LevelReport.NoNextLevel };
     }
 
     private LevelReport Passed(int taps, int props, long started)
@@ -208,6 +238,8 @@ internal sealed partial class LevelBot
             Frames = started < 0 ? 0 : _game.Frame - started,
             EndFrame = _game.Frame,
             Seconds = Math.Round(_game.Host.GameTime - _startSeconds, 2),
+            Turns = _turns,
+            EmptyTurns = _emptyTurns,
             Notes = Joined(_game.Notes(), Presses.Describe()),
         };
     }

@@ -24,6 +24,14 @@ internal sealed record LevelReport
     [JsonPropertyName("props")]
     public int Props { get; init; }
 
+    /// <summary>The bot's turns: its taps, and each spell it waited with no move in sight.</summary>
+    [JsonPropertyName("turns")]
+    public int Turns { get; init; }
+
+    /// <summary>Turns that collected nothing: a lone fruit tapped, or a field that showed no group of two.</summary>
+    [JsonPropertyName("emptyTurns")]
+    public int EmptyTurns { get; init; }
+
     [JsonPropertyName("seconds")]
     public double Seconds { get; init; }
 

@@ -20,9 +20,6 @@ internal static class GameScreens
     public const string Settings = "settings";
     public const string TestPanel = "test-panel";
 
-    /// <summary>The score the level-complete picture shows: past the second stage, so two stars.</summary>
-    public const int PictureScore = 9150;
-
     public static readonly string[] Names = [Game, PassBanner, LevelComplete, Loading, Settings, TestPanel, RainbowScene.Name, TallScrollScene.Name, DeadFieldScene.Name, TaskTip, PropGain, MapScene.Name, .. RewardScreenScenes.Names];
 
     /// <summary>Registers the loading and game scenes and the pictures of <paramref name="level"/> (1-based).</summary>
@@ -70,7 +67,8 @@ internal static class GameScreens
     {
         // The popup follows a passed level: the level data has moved on, the score is the level's.
         var data = GameData.I;
-        data.mScore = PictureScore;
+        // Halfway from the level's second mark to its third, so two stars whatever the level's marks.
+        data.mScore = (data.scoreStage[1] + data.scoreStage[2]) / 2;
         data.lv += 1;
         NorvUtils.UI.UIManager.Instance?.GetWindow<UIPassLvPopUp>(true)?.Open();
     }

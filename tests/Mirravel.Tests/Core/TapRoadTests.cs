@@ -15,6 +15,9 @@ public sealed class TapRoadTests : IDisposable
     {
         GlobalEvent.Addlistener(GlobalEvents.UIComboTip, () => _combos++);
         GameData.I.Init();
+
+        // Only a group a cup asks for scores: the rows below are of the asked fruit.
+        GameCtrl.I.taskInfo.Add(new S_TaskInfo(101, 50, 0));
     }
 
     public void Dispose() => _rig.Dispose();

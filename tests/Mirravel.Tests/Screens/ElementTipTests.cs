@@ -190,8 +190,9 @@ public sealed class ElementTipTests : IDisposable
 
     private static Node[] Pair(Vector3 at)
     {
+        // Of a fruit the level's first cup asks for: only such a group scores.
         var field = FruitItemCtrl.I;
-        var code = field.typeIdArr[0];
+        var code = GameCtrl.I.taskInfo[0].typeId;
         var name = code.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return [.. new[] { at, at + new Vector3(1.1f, 0f, 0f) }.Select(p =>
         {

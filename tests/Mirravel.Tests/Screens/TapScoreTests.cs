@@ -43,7 +43,7 @@ public sealed class TapScoreTests : IDisposable
         }
 
         _rig.Run(0.6);   // the bar's fill takes half a second
-        Assert.Equal(score / 16000f, bar.FillAmount, 5);
+        Assert.Equal(score / (GameData.I.scoreStage[2] * 4f / 3f), bar.FillAmount, 5);   // the level's full bar
         Assert.Equal(score, GameData.I.score);
         Assert.Equal(size > 1, row.Select((f, k) => !f.ActiveInHierarchy || EasyPoolMgr.TimesTaken(f) != taken[k]).All(gone => gone));
     }
@@ -51,8 +51,9 @@ public sealed class TapScoreTests : IDisposable
     // A row of touching fruits of one kind the level has, the first one alone on its left.
     private static Node[] Row(int size)
     {
+        // Of a fruit the level's first cup asks for: only such a group scores.
         var field = FruitItemCtrl.I;
-        var code = field.typeIdArr[0];
+        var code = GameCtrl.I.taskInfo[0].typeId;
         var name = code.ToString(CultureInfo.InvariantCulture);
         return [.. Enumerable.Range(0, size).Select(i =>
         {

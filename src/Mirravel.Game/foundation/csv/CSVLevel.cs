@@ -17,6 +17,12 @@ public sealed class CSVLevel : ICsvRecord<CSVLevel>
     public string newFruit = string.Empty;
     public int isAutoSynchronizingToTask;
 
+    /// <summary>The score of three stars (two at two thirds of it); 0 keeps the game's default marks.</summary>
+    public int starScore;
+
+    /// <summary>The taps a pass bonus counts down from; 0 gives no bonus.</summary>
+    public int parTaps;
+
     public static CsvFieldTable<CSVLevel> CsvFields { get; } = new CsvFieldTable<CSVLevel>()
         .Add(nameof(id), r => r.id, (r, v) => r.id = v)
         .Add(nameof(themeId), r => r.themeId, (r, v) => r.themeId = v)
@@ -26,5 +32,7 @@ public sealed class CSVLevel : ICsvRecord<CSVLevel>
         .Add(nameof(magicBottle), r => r.magicBottle, (r, v) => r.magicBottle = v)
         .Add(nameof(barrierJuicer), r => r.barrierJuicer, (r, v) => r.barrierJuicer = v)
         .Add(nameof(newFruit), r => r.newFruit, (r, v) => r.newFruit = v)
-        .Add(nameof(isAutoSynchronizingToTask), r => r.isAutoSynchronizingToTask, (r, v) => r.isAutoSynchronizingToTask = v);
+        .Add(nameof(isAutoSynchronizingToTask), r => r.isAutoSynchronizingToTask, (r, v) => r.isAutoSynchronizingToTask = v)
+        .Add(nameof(starScore), r => r.starScore, (r, v) => r.starScore = v)
+        .Add(nameof(parTaps), r => r.parTaps, (r, v) => r.parTaps = v);
 }

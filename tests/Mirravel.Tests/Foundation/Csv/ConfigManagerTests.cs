@@ -52,11 +52,11 @@ public sealed partial class ConfigManagerTests : CsvTestBase
     {
         CsvHelper.Create(
             "CSVLevel",
-            "id,themeId,difficult,juiceInfo,fruits,magicBottle,barrierJuicer,newFruit,isAutoSynchronizingToTask\n"
-            + "int,int,int,string,string,string,string,string,int\n"
-            + "1,4,2,\"101_12,305_8\",\"101_30,203_20,305_10\",301_5,ignored,305,1\n"
-            + ",9,9,101_1,101_1,,,,0\n"
-            + "3,x,1,101_1,101_1;203_2,,,,0\n",
+            "id,themeId,difficult,juiceInfo,fruits,magicBottle,barrierJuicer,newFruit,isAutoSynchronizingToTask,starScore,parTaps\n"
+            + "int,int,int,string,string,string,string,string,int,int,int\n"
+            + "1,4,2,\"101_12,305_8\",\"101_30,203_20,305_10\",301_5,ignored,305,1,900,12\n"
+            + ",9,9,101_1,101_1,,,,0,0,0\n"
+            + "3,x,1,101_1,101_1;203_2,,,,0,900,12\n",
             true,
             true);
 
@@ -66,8 +66,8 @@ public sealed partial class ConfigManagerTests : CsvTestBase
         Assert.Equal(2, levels.Count);
         var first = levels[0];
         Assert.Equal(
-            (1, 4, 2, "101_12,305_8", "101_30,203_20,305_10", "301_5", "ignored", "305", 1),
-            (first.id, first.themeId, first.difficult, first.juiceInfo, first.fruits, first.magicBottle, first.barrierJuicer, first.newFruit, first.isAutoSynchronizingToTask));
+            (1, 4, 2, "101_12,305_8", "101_30,203_20,305_10", "301_5", "ignored", "305", 1, 900, 12),
+            (first.id, first.themeId, first.difficult, first.juiceInfo, first.fruits, first.magicBottle, first.barrierJuicer, first.newFruit, first.isAutoSynchronizingToTask, first.starScore, first.parTaps));
         Assert.Equal((3, 0), (levels[1].id, levels[1].themeId));
         Assert.Null(ConfigManager.Instance.GetTargetLevelConfig(2));
 
@@ -82,9 +82,9 @@ public sealed partial class ConfigManagerTests : CsvTestBase
     {
         CsvHelper.Create(
             "CSVLevel",
-            "id,themeId,difficult,juiceInfo,fruits,magicBottle,barrierJuicer,newFruit,isAutoSynchronizingToTask\n"
-            + "int,int,int,string,string,string,string,string,int\n"
-            + "1,\"4\u001b[2J\",2,101_1,\"101_1\n[Error] forged\u0000\",,,,0\n",
+            "id,themeId,difficult,juiceInfo,fruits,magicBottle,barrierJuicer,newFruit,isAutoSynchronizingToTask,starScore,parTaps\n"
+            + "int,int,int,string,string,string,string,string,int,int,int\n"
+            + "1,\"4\u001b[2J\",2,101_1,\"101_1\n[Error] forged\u0000\",,,,0,900,12\n",
             true,
             true);
 

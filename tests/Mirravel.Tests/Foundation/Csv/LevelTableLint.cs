@@ -13,14 +13,15 @@ internal static class LevelTableLint
     public const int MaxTasks = 3;
 
     private static readonly string[] Columns =
-        ["id", "themeId", "difficult", "juiceInfo", "fruits", "magicBottle", "barrierJuicer", "newFruit", "isAutoSynchronizingToTask"];
+        ["id", "themeId", "difficult", "juiceInfo", "fruits", "magicBottle", "barrierJuicer", "newFruit", "isAutoSynchronizingToTask", "starScore", "parTaps"];
 
     /// <summary>Every broken rule of the table; empty when the table is sound.</summary>
     /// <param name="table">the level table as parsed, its name used in the problems</param>
     /// <param name="isPaintedFruit">whether the art paints a fruit of that code</param>
     /// <param name="themeExists">whether a theme file exists for that id; none skips the theme rule</param>
     /// <param name="shellFruits">the fruit codes a theme's shells lock up; none skips the shell rule</param>
-    public static IReadOnlyList<string> Check(CsvTable table, Func<int, bool> isPaintedFruit, Func<int, bool>? themeExists, Func<int, IReadOnlyCollection<int>>? shellFruits = null)
+    /// <param name="levelCount">the levels the game counts, each of which needs a row; 0 skips the rule</param>
+    public static IReadOnlyList<string> Check(CsvTable table, Func<int, bool> isPaintedFruit, Func<int, bool>? themeExists, Func<int, IReadOnlyCollection<int>>? shellFruits = null, int levelCount = 0)
     {
         var problems = new List<string>();
         var header = table.RowCount > 0 ? table.RawDataList[0] : [];
@@ -32,6 +33,7 @@ internal static class LevelTableLint
 
         var seen = new HashSet<int>();
         var level = 0;
+        RowCells? previous = null;
         for (var row = 2; row < table.RowCount; row++)
         {
             var where = new Where(row + 1, table);
@@ -50,10 +52,15 @@ internal static class LevelTableLint
             CheckRow(row1, where, seen, level == 1, isPaintedFruit, themeExists, problems);
             if (shellFruits is not null)
                 CheckShells(row1, where, shellFruits, problems);
+            if (previous is { } before)
+                CheckAfter(before, row1, where, problems);
+            previous = row1;
         }
 
         if (level == 0)
             problems.Add("the table holds no level");
+        else if (levelCount > 0 && level != levelCount)
+            problems.Add($"{table.Name}: {level} levels, the game counts {levelCount}: every level needs its own row");
         return problems;
     }
 
@@ -103,6 +110,29 @@ internal static class LevelTableLint
 
         CheckNewFruit(cells.Read("newFruit"), where.In("newFruit"), kinds, tasks, seen, isFirst, problems);
         CheckTheme(cells.Read("themeId"), where.In("themeId"), themeExists, problems);
+
+        // Without its own marks a level plays to the default 12000, which no short level reaches,
+        // and without a par it has no pass bonus, the only part of the score a quick pass earns.
+        foreach (var column in new[] { "starScore", "parTaps" })
+        {
+            if (!TryNumber(cells.Read(column), out var value) || value <= 0)
+                problems.Add($"{where.In(column)}: '{cells.Read(column)}' should be a whole number above 0");
+        }
+    }
+
+    // The rules between neighbours: a container changes from one level to the next, and a kind a
+    // level announces is asked for in quantity by the next one.
+    private static void CheckAfter(RowCells before, RowCells cells, Where where, List<string> problems)
+    {
+        var theme = cells.Read("themeId");
+        if (theme.Length > 0 && theme == before.Read("themeId"))
+            problems.Add($"{where.In("themeId")}: theme {theme} again, as on the level before");
+        if (!TryNumber(before.Read("newFruit"), out var announced))
+            return;
+        var was = Pairs(before.Read("juiceInfo"), string.Empty, string.Empty, [])?.Find(t => t.Code == announced).Value ?? 0;
+        var now = Pairs(cells.Read("juiceInfo"), string.Empty, string.Empty, [])?.Find(t => t.Code == announced).Value ?? 0;
+        if (now <= was)
+            problems.Add($"{where.In("juiceInfo")}: the level before announced {announced} and asked for {was}; this one should ask for more of it, not {now}");
     }
 
     private static void CheckNewFruit(string cell, string where, List<(int Code, int Value)>? kinds, List<(int Code, int Value)>? tasks, HashSet<int> seen, bool isFirst, List<string> problems)

@@ -14,13 +14,16 @@ namespace Mirravel.Tests.Foundation.Csv;
 public sealed class LevelTableLintTests : CsvTestBase
 {
     private const string Header =
-        "id,themeId,difficult,juiceInfo,fruits,magicBottle,barrierJuicer,newFruit,isAutoSynchronizingToTask\n"
-        + "int,int,int,string,string,string,string,string,int\n";
+        "id,themeId,difficult,juiceInfo,fruits,magicBottle,barrierJuicer,newFruit,isAutoSynchronizingToTask,starScore,parTaps\n"
+        + "int,int,int,string,string,string,string,string,int,int,int\n";
+
+    // The star marks and par every fixture row ends with.
+    private const string Marks = ",900,10";
 
     // Two sound levels the broken rows below follow: level 2 brings in 404 and announces it.
     private const string SoundStart =
-        "1,1,1,101_5,\"101_50,202_50\",,,,0\n"
-        + "2,2,1,\"404_5,101_5\",\"101_40,202_40,404_20\",,,404,0\n";
+        "1,1,1,101_5,\"101_50,202_50\",,,,0" + Marks + "\n"
+        + "2,2,1,\"404_5,101_5\",\"101_40,202_40,404_20\",,,404,0" + Marks + "\n";
 
     private static readonly string LevelFile = Path.Combine(AppContext.BaseDirectory, "content", "CSVRoot", "CSVLevel.csv");
 
@@ -62,6 +65,11 @@ public sealed class LevelTableLintTests : CsvTestBase
         { "3,3,1,101_5,101_10,,,new,0\n", "newFruit: 'new' should be empty or one fruit code" },
         { "3,0,1,101_5,101_10,,,,0\n", "themeId: '0' should be a theme number from 1" },
         { "3,9,1,101_5,101_10,,,,0\n", "themeId: there is no theme file Prefab/Theme/theme_9.json" },
+        { "3,2,1,\"404_9,101_5\",\"101_10,404_5\",,,,0\n", "themeId: theme 2 again, as on the level before" },
+        { "3,3,1,\"404_5,101_5\",\"101_10,404_5\",,,,0\n", "the level before announced 404 and asked for 5; this one should ask for more of it, not 5" },
+        { "3,3,1,101_5,\"101_10,404_5\",,,,0\n", "the level before announced 404 and asked for 5; this one should ask for more of it, not 0" },
+        { "3,3,1,101_5,101_10,,,,0,0,10\n", "starScore: '0' should be a whole number above 0" },
+        { "3,3,1,101_5,101_10,,,,0,900,\n", "parTaps: '' should be a whole number above 0" },
     };
 
     [Fact]
@@ -70,7 +78,7 @@ public sealed class LevelTableLintTests : CsvTestBase
         var table = new CsvTable("CSVLevel.csv", File.ReadAllText(LevelFile), true, true);
 
         // Theme files are checked on their own (below) until all of them are in the content folder.
-        var problems = LevelTableLint.Check(table, IsPaintedFruit, themeExists: null);
+        var problems = LevelTableLint.Check(table, IsPaintedFruit, themeExists: null, levelCount: new GameData().mMaxLv);
 
         Assert.Empty(problems);
     }
@@ -87,6 +95,16 @@ public sealed class LevelTableLintTests : CsvTestBase
         Assert.Empty(problems);
     }
 
+    [Theory]
+    [InlineData(2, "")]
+    [InlineData(3, "CSVLevel: 2 levels, the game counts 3: every level needs its own row")]
+    public void EveryLevelTheGameCountsHasItsRow(int counted, string expected)
+    {
+        var problems = LevelTableLint.Check(Table(Header + SoundStart), IsPaintedFruit, t => t <= 5, levelCount: counted);
+
+        Assert.Equal(expected.Length == 0 ? [] : [expected], problems);
+    }
+
     [Fact]
     public void TheSoundFixtureBreaksNoRule() =>
         Assert.Empty(LevelTableLint.Check(Table(Header + SoundStart), IsPaintedFruit, t => t <= 5));
@@ -95,7 +113,8 @@ public sealed class LevelTableLintTests : CsvTestBase
     [MemberData(nameof(BrokenRows))]
     public void EachBrokenRuleIsNamedWithItsLineAndColumn(string thirdRow, string expected)
     {
-        var problems = LevelTableLint.Check(Table(Header + SoundStart + thirdRow), IsPaintedFruit, t => t <= 5, t => t == 4 ? [202] : []);
+        var row = thirdRow.EndsWith(",0\n", StringComparison.Ordinal) ? thirdRow[..^1] + Marks + "\n" : thirdRow;
+        var problems = LevelTableLint.Check(Table(Header + SoundStart + row), IsPaintedFruit, t => t <= 5, t => t == 4 ? [202] : []);
 
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
         Assert.All(problems, p => Assert.StartsWith("CSVLevel line 5", p, StringComparison.Ordinal));
@@ -106,7 +125,7 @@ public sealed class LevelTableLintTests : CsvTestBase
     {
         var problems = LevelTableLint.Check(Table(Header.Replace("juiceInfo,fruits", "fruits,juiceInfo", StringComparison.Ordinal) + SoundStart), IsPaintedFruit, null);
 
-        Assert.Equal(["line 1: the columns should be id,themeId,difficult,juiceInfo,fruits,magicBottle,barrierJuicer,newFruit,isAutoSynchronizingToTask, found id,themeId,difficult,fruits,juiceInfo,magicBottle,barrierJuicer,newFruit,isAutoSynchronizingToTask"], problems);
+        Assert.Equal(["line 1: the columns should be id,themeId,difficult,juiceInfo,fruits,magicBottle,barrierJuicer,newFruit,isAutoSynchronizingToTask,starScore,parTaps, found id,themeId,difficult,fruits,juiceInfo,magicBottle,barrierJuicer,newFruit,isAutoSynchronizingToTask,starScore,parTaps"], problems);
     }
 
     // The fruit codes painted into a shipped theme's shells, as the theme file writes them.
