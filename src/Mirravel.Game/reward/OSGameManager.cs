@@ -48,8 +48,8 @@ public sealed partial class OSGameManager : Behaviour
     /// <summary>The platform logo, once loaded.</summary>
     public Sprite? platformLogo;
 
-    /// <summary>The loaded logo's pixels.</summary>
-    public RgbaPicture? ima;
+    /// <summary>The texture the loaded logo is drawn from.</summary>
+    public string? ima;
 
     /// <summary>A level has just been passed: the level-complete red packet (or, without the reward layer, the popup) is due.</summary>
     public bool passLvPopUpRedBagState;
@@ -83,6 +83,10 @@ public sealed partial class OSGameManager : Behaviour
         Log.Info("======进入游戏获取积分墙状态=======" + IsShowOfferWall);
         Log.Info("======进入游戏获取IBU状态=======" + sdk.IsIBU());
         rate = RewardAmount.ReadRate(sdk.GetRate());
+
+        // The logo is the run's, not the scene's: a reloaded scene shows it before any new load.
+        platformLogo = PlatformLogoLoader.Current;
+        ima = platformLogo?.TextureName;
     }
 
     protected override void Start()

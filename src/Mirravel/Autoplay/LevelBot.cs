@@ -50,6 +50,7 @@ internal sealed partial class LevelBot
     public LevelReport Play(int level)
     {
         _level = level;
+        Presses.Clear();
         var started = WaitForLevel();
         if (started < 0)
             return Failed(LevelReport.NeverStarted, 0, 0, 0);
@@ -207,7 +208,7 @@ internal sealed partial class LevelBot
             Frames = started < 0 ? 0 : _game.Frame - started,
             EndFrame = _game.Frame,
             Seconds = Math.Round(_game.Host.GameTime - _startSeconds, 2),
-            Notes = _game.Notes(),
+            Notes = Joined(_game.Notes(), Presses.Describe()),
         };
     }
 
@@ -219,6 +220,9 @@ internal sealed partial class LevelBot
         var props = string.Join(",", PropCtrl.I.mPropList.Select(p => p.Name + (p.GetBehaviour<PropItem>() is { } item ? ":" + item.propType + (item.isDie ? "/dying" : string.Empty) : string.Empty) + (p.IsDestroyed ? "/destroyed" : string.Empty) + (p.ActiveInHierarchy ? string.Empty : "/inactive")));
         return $"bombState {game.isBombState}, trails {game.trailsInFlight}, recorded fruits {fruits}, props [{props}], popup due {OSGameManager.I?.passLvPopUpState}/{OSGameManager.I?.passLvPopUpRedBagState}";
     }
+
+    private static string? Joined(string? first, string? second) =>
+        first == null ? second : second == null ? first : first + ", " + second;
 
     private static string FirstLine(string text)
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Mirravel.Autoplay;
 
 /// <summary>What the bot pressed on the reward screens in a game.</summary>
@@ -14,4 +16,14 @@ internal sealed class RewardPresses
 
     /// <summary>Interstitial adverts closed.</summary>
     public int Interstitials { get; set; }
+
+    public void Clear() => Taken = Declined = Rewards = Interstitials = 0;
+
+    /// <summary>What was pressed, for the level's notes; none when no reward screen came.</summary>
+    public string? Describe()
+    {
+        if (Taken + Declined + Rewards + Interstitials == 0)
+            return null;
+        return string.Create(CultureInfo.InvariantCulture, $"red packets {Taken} taken, {Declined} declined, {Rewards} reward(s) collected, {Interstitials} interstitial(s) closed");
+    }
 }

@@ -1,5 +1,4 @@
 using Mirravel.Autoplay;
-using Mirravel.Engine;
 using Mirravel.Game;
 using Mirravel.RewardService;
 using NorvUtils.I18n;
@@ -99,9 +98,15 @@ public sealed class RewardFlowTests
     [Theory]
     [InlineData("failed", true)]
     [InlineData("abandoned", false)]
+    [InlineData("unreadable amounts", true)]
     public void A_failed_advert_says_so_and_an_abandoned_one_only_closes_the_loading_tip(string how, bool errorTip)
     {
-        using var rig = new RewardGameRig(tune: s => how == "failed" ? s with { AdvertFailureRate = 1 } : s with { AbandonRate = 1 });
+        using var rig = new RewardGameRig(tune: s => how switch
+        {
+            "failed" => s with { AdvertFailureRate = 1 },
+            "abandoned" => s with { AbandonRate = 1 },
+            _ => s with { GarbageAmountRate = 1 },
+        });
         rig.Start();
         rig.DeclineGift();
 
@@ -119,6 +124,21 @@ public sealed class RewardFlowTests
     }
 
     [Fact]
+    public void The_new_players_gift_taken_plays_its_advert_and_gives_way_to_the_reward_window()
+    {
+        using var rig = new RewardGameRig();
+        rig.Start();
+        Assert.True(rig.RunUntil(rig.IsOpen<UINewHandGift>, 3));
+
+        rig.Press(rig.Window<UINewHandGift>(), "BtnAd");
+        Assert.True(rig.RunUntil(rig.IsOpen<UIGetRpNew>, 30), string.Join(", ", rig.Seen));
+        rig.Game.Run(0.5);
+
+        AssertInOrder(rig.Seen, "gift", "advert", "reward window");
+        Assert.False(rig.IsOpen<UINewHandGift>());
+    }
+
+    [Fact]
     public void Focus_regained_refreshes_the_unit_the_logo_and_the_balance_shown()
     {
         using var rig = new RewardGameRig();
@@ -126,22 +146,21 @@ public sealed class RewardFlowTests
         rig.DeclineGift();
         var os = rig.Manager;
         var panel = rig.Game.Hud!.GetBehaviourInChildren<RpInfoRoot>(true)!;
-        var logoReads = 0;
-        os.pictureReader = _ =>
-        {
-            logoReads++;
-            return new RgbaPicture(2, 2, new byte[16]);
-        };
+        PlatformLogoLoader.WaitUntilRead();
+        rig.Game.Run(0.2);
+        var logo = os.platformLogo;
+        Assert.NotNull(logo);
 
         // A unit gone stale while the game was away; the service's own is what must show again.
         os.unit = "XX";
         rig.Game.Host.Runtime.System.NotifyFocus(false);
         rig.Game.Run(0.2);
-        Assert.Equal(0, logoReads);
+        Assert.Same(logo, os.platformLogo);
         rig.Game.Host.Runtime.System.NotifyFocus(true);
+        PlatformLogoLoader.WaitUntilRead();
         rig.Game.Run(0.2);
 
-        Assert.Equal(1, logoReads);
+        Assert.NotSame(logo, os.platformLogo);
         Assert.NotNull(os.platformLogo);
         Assert.DoesNotContain("XX", panel.txtFRB!.Text, StringComparison.Ordinal);
         Assert.Contains(OverSeaSDKManager.I.GetMoneyUnit(), panel.txtFRB.Text, StringComparison.Ordinal);

@@ -20,6 +20,7 @@ internal sealed class RewardGameRig : IDisposable
     public RewardGameRig(RewardMode mode = RewardMode.Sim, int level = 1, Func<RewardServiceSettings, RewardServiceSettings>? tune = null, int seed = 5)
     {
         Game = new BotGame(seed, level, mode, tune: tune);
+        Game.Host.Runtime.PictureDecoder ??= new Mirravel.Assets.Art.FilePictureDecoder();   // as the program gives every runtime
         Game.Stepped += Watch;
     }
 

@@ -21,6 +21,7 @@ public sealed class GameSceneRig : HostFixture
         // As the executable does first: the themes and pool templates name the game's behaviours.
         BehaviourTypes.Register(typeof(Theme).Assembly);
         Host.FrameSeconds = Frame;
+        Host.Runtime.PictureDecoder ??= new Mirravel.Assets.Art.FilePictureDecoder();   // as the program gives every runtime (the service's logo)
         GameScene.Register(Host.Runtime);
         beforeInit?.Invoke(Host.Runtime);
         App.Init();

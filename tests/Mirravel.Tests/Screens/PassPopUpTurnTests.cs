@@ -36,7 +36,7 @@ public sealed class PassPopUpTurnTests : IDisposable
         Assert.Equal(opens, UIManager.Instance!.IsWindowOpen<UIPassLvPopUp>());
 
         // With the reward layer the level's red packet comes first; the popup follows its close.
-        Assert.Equal(ibu && redBag, UIManager.Instance.IsWindowOpen<UIRepackgeNew>());
+        Assert.Equal(ibu && redBag, UIManager.Instance.Node.GetBehaviourInChildren<UIRepackgeNew>() is { type: E_RBPopUpType.PassLv });
         Assert.False(os.passLvPopUpRedBagState);
     }
 

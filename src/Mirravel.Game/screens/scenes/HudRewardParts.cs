@@ -26,12 +26,12 @@ public static class HudRewardParts
         game.rpRoot = rpRoot;
         var packet = UiKit.Button(rpRoot, "btnRBAd", "redpacket_button", new Vector2(-460, -120), new Vector2(120, 120));
         packet.Node.AddBehaviour<UIButtonItem>();
-        var daiLiang = UiKit.Button(rpRoot, "btnDaiLiang", "btn_round_orange", new Vector2(460, -130), new Vector2(110, 114));
+        var daiLiang = UiKit.Button(rpRoot, "btnDaiLiang", "btn_round_orange", new Vector2(446, -130), new Vector2(110, 114));
         UiKit.Icon(daiLiang.Node, "icon_play", 56f);
         Caption(daiLiang.Node, RecommendKey);
         game.qipao = Bubble(rpRoot, game);
 
-        var cash = UiKit.Button(hud, "btnCashTasks", "btn_round_green", new Vector2(460, RowY + 10), new Vector2(110, 114));
+        var cash = UiKit.Button(hud, "btnCashTasks", "btn_round_green", new Vector2(446, RowY + 10), new Vector2(110, 114));
         UiKit.Icon(cash.Node, "cash", 70f);
         Caption(cash.Node, CashTasksKey);
         game.btnCashTasks = cash.Node;
