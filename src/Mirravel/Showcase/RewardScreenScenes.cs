@@ -10,8 +10,8 @@ namespace Mirravel.Showcase;
 
 /// <summary>
 /// The red-packet screens over a level in cash-reward mode, for the screenshot verb: the balance
-/// with a gain floating up, the offer, the new player's gift, the reward window and the withdrawal
-/// guide. In Arabic the reward service is switched to its Arabic channel first, so the screens
+/// and its withdrawal bar, the offer, the new player's gift (offered by the scene's start 1.5 s
+/// in), the reward window and the withdrawal guide. In Arabic the reward service is switched to its Arabic channel first, so the screens
 /// take the layout read from the right, as they would for that service.
 /// </summary>
 internal static class RewardScreenScenes
@@ -28,7 +28,8 @@ internal static class RewardScreenScenes
     {
         runtime.Scenes.Register(Balance, scene => AtLevel(scene, level, ShowBalance));
         runtime.Scenes.Register(RedPacket, scene => AtLevel(scene, level, () => Window<UIRepackgeNew>()?.Init(E_RBPopUpType.PassLv, null)));
-        runtime.Scenes.Register(NewUserGift, scene => AtLevel(scene, level, () => Window<UINewHandGift>()?.Init(null)));
+        // The gift the scene's start offers a cash-reward player, as it comes: nothing to open by hand.
+        runtime.Scenes.Register(NewUserGift, scene => AtLevel(scene, level, () => { }));
         runtime.Scenes.Register(RewardWindow, scene => AtLevel(scene, level, () => Window<UIGetRpNew>()?.Init("1500", "15")));
         runtime.Scenes.Register(WithdrawGuide, scene => AtLevel(scene, level, () => Window<UIGuide>()?.Open("5000", 1)));
     }
@@ -50,7 +51,7 @@ internal static class RewardScreenScenes
         director.show = show;
     }
 
-    // A balance that has just grown, with its withdrawal bar two thirds full.
+    // The withdrawal bar two thirds full.
     private static void ShowBalance()
     {
         GlobalEvent.Dispatcher(OSEvents.OnFreshRealMoneyNumWithParam, "Rp35", "3500", 0.66);

@@ -47,14 +47,14 @@ public static class BalanceScreens
         var coinAt = new Vector2(side * -262f, 2f);
         var coin = UiKit.Picture(content, "imgCoin", "coin", coinAt, new Vector2(96, 96));
         panel.trsFRedBagRoot = coin.Node;
-        var unitTag = UiKit.Picture(coin.Node, "imgUnit", "panel_inner", new Vector2(side * 26f, -34f), new Vector2(64, 34), sliced: true);
+        var unitTag = UiKit.Picture(coin.Node, "imgUnit", "panel_inner", new Vector2(side * 30f, -36f), new Vector2(80, 42), sliced: true);
         unitTag.Color = RewardKit.Gold;
-        panel.moneyStyleTex = RewardKit.Plain(unitTag.Node, "moneyStyleTex", 24, Vector2.Zero, new Vector2(60, 30), RewardKit.DeepRed);
+        panel.moneyStyleTex = RewardKit.Plain(unitTag.Node, "moneyStyleTex", 32, Vector2.Zero, new Vector2(74, 38), RewardKit.DeepRed);
 
-        panel.txtFRB = RewardKit.Plain(content, "txtFRB", 46, new Vector2(side * -40f, 2f), new Vector2(330, 80), Color.White, RewardKit.DeepRed);
+        panel.txtFRB = RewardKit.Plain(content, "txtFRB", 46, new Vector2(side * -50f, 2f), new Vector2(300, 80), Color.White, RewardKit.DeepRed);
         panel.txtFRB.Alignment = rightToLeft ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
 
-        RewardKit.WordButton(content, "btnWithdraw", "btn_green", RewardTexts.Withdraw, new Vector2(side * 222f, 0f), new Vector2(180, 84), GreenInk, fontSize: 34);
+        RewardKit.WordButton(content, "btnWithdraw", "btn_green", RewardTexts.Withdraw, new Vector2(side * 214f, 0f), new Vector2(200, 88), GreenInk, fontSize: 40);
 
         panel.goMoneyBomb = Sparks(content, coinAt);
         var tip = UiKit.Group(content, "goFlyTipRoot", new Vector2(side * -150f, 60f), new Vector2(240, 70));
@@ -97,7 +97,7 @@ public static class BalanceScreens
     {
         var root = UiKit.Group(content, name, Vector2.Zero, TipSize);
         UiKit.Picture(root, "imgCash", "cash", new Vector2(side * -210f, 2f), new Vector2(72, 52));
-        value = RewardKit.Plain(root, "txtValue", 30, new Vector2(side * 200f, 0f), new Vector2(100, 44), Color.White, RewardKit.Brown);
+        value = RewardKit.Plain(root, "txtValue", 36, new Vector2(side * 196f, 0f), new Vector2(104, 48), Color.White, RewardKit.Brown);
         root.SetActive(false);
         return root;
     }

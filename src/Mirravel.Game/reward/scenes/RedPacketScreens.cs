@@ -23,7 +23,7 @@ public static class RedPacketScreens
     {
         var (root, packet, dark) = Packet(uiRoot, nameof(UIRepackgeNew));
         var offer = root.AddBehaviour<UIRepackgeNew>();
-        RewardKit.Localised(packet, "txtTitle", RewardTexts.OfferTitle, 64, new Vector2(0, 262), new Vector2(460, 84), RewardKit.Gold, RewardKit.DeepRed, oneLine: true);
+        RewardKit.Localised(packet, "txtTitle", RewardTexts.OfferTitle, 64, new Vector2(0, 228), new Vector2(460, 84), RewardKit.Gold, RewardKit.DeepRed, oneLine: true);
         Fill(offer, root, packet, "btnAd", "noBtn");
         RewardKit.Pop(root, packet, dark);
         return offer;
@@ -33,7 +33,7 @@ public static class RedPacketScreens
     {
         var (root, packet, dark) = Packet(uiRoot, nameof(UINewHandGift));
         var gift = root.AddBehaviour<UINewHandGift>();
-        var title = UiKit.Text(packet, "titleTxt", I18N.Instance.GetValue(UINewHandGift.NewTitleKey), 60, new Vector2(0, 262), new Vector2(460, 84), RewardKit.Gold, RewardKit.DeepRed);
+        var title = UiKit.Text(packet, "titleTxt", I18N.Instance.GetValue(UINewHandGift.NewTitleKey), 60, new Vector2(0, 228), new Vector2(460, 84), RewardKit.Gold, RewardKit.DeepRed);
         title.Wrap = false;
         title.BestFit = true;
         title.BestFitMinSize = 32;
@@ -58,7 +58,8 @@ public static class RedPacketScreens
     {
         popup.NumText = RewardKit.Plain(packet, "NumText", 90, new Vector2(0, -92), new Vector2(480, 120), RewardKit.Gold, RewardKit.DeepRed);
         RewardKit.Localised(packet, "txtInfo", RewardTexts.OfferInfo, 34, new Vector2(0, -172), new Vector2(490, 56), new Color(1f, 0.93f, 0.8f), RewardKit.DeepRed, oneLine: true);
-        var (logo, symbol) = RewardKit.Logo(packet, new Vector2(0, 190));
+        // The service's logo rides above the packet, like a sponsor's badge, clear of its words.
+        var (logo, symbol) = RewardKit.Logo(packet, new Vector2(0, (PacketSize.Y / 2f) + 50f));
         popup.platformLogo = logo;
         popup.goMoneySymbol = symbol;
         RewardKit.WordButton(packet, adButton, "btn_green", RewardTexts.Open, new Vector2(0, -262), new Vector2(420, 120), new Color(0.1f, 0.35f, 0.05f), "icon_video", 54);

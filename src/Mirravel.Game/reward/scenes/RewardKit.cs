@@ -75,6 +75,10 @@ public static class RewardKit
             UiKit.Picture(button.Node, "icon", icon, new Vector2(-(size.X / 2f) + (size.Y * 0.55f), 4), new Vector2(size.Y * 0.62f, size.Y * 0.62f));
         Localised(button.Node, "txt", key, fontSize, new Vector2(inset, 6), new Vector2(size.X - (size.Y * 0.55f) - (inset * 2f), size.Y * 0.62f), Color.White, ink, oneLine: true);
         button.Node.AddBehaviour<UIButtonItem>();
+
+        // The icon leads the word, so in Arabic it leads from the right.
+        if (icon != null)
+            button.Node.AddBehaviour<I18NMirror>();
         return button;
     }
 

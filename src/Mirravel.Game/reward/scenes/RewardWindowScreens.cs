@@ -39,6 +39,8 @@ public static class RewardWindowScreens
         var take = RewardKit.WordButton(content, "getRewardBtn", "btn_orange", RewardTexts.Collect, new Vector2(150, -320), new Vector2(290, 112), OrangeInk, fontSize: 46);
         window.getRewardBtn = take.Node.AddBehaviour<CanvasGroup>();
 
+        // Withdraw comes first in the reading order, so in Arabic it stands on the right.
+        content.AddBehaviour<NorvUtils.I18n.I18NMirror>();
         root.AddBehaviour<UIAlertOpen>();
         RewardKit.Pop(root, content, dark);
         return window;
