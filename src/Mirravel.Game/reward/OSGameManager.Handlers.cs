@@ -39,6 +39,10 @@ public sealed partial class OSGameManager
     {
         isIbu = true;
         OverSeaSDKManager.I.Report("game_ibu_change");
+
+        // The banner the HUD asks for when a scene starts in cash-reward mode: a mode that came
+        // later would otherwise leave the whole run without one.
+        OverSeaSDKManager.I.showBanner();
         GlobalEvent.Dispatcher(GlobalEvents.RefreshFromIbuChange);
         if (Runtime is { } runtime)
         {

@@ -59,6 +59,10 @@ public abstract class RBInfoRootBase : Behaviour, IBtnClickHandler
         if (coin > redbagNum)
             Gain((int)(coin - redbagNum));
         redbagNum = coin;
+
+        // The unit may have changed with the service's logo or while the game was away.
+        if (moneyStyleTex != null)
+            moneyStyleTex.Text = OSGameManager.I?.unit ?? string.Empty;
         if (txtFRB == null)
             return;
         txtFRB.RichText = false;

@@ -14,7 +14,7 @@ namespace Mirravel.Game;
 /// withdraws; closing it sends coins flying to the balance.
 /// </summary>
 /// <remarks>Lifecycle: Awake wires the buttons; <see cref="Init(string, string)"/> by the advert handler; closing pops it out and starts the coin burst.</remarks>
-public sealed partial class UIGetRpNew : UIBase, IBtnClickHandler
+public sealed partial class UIGetRpNew : UIBase, IBtnClickHandler, IBackHandler
 {
     /// <summary>Seconds before the take button starts to show, and its fade.</summary>
     public const float TakeWait = 2f;
@@ -82,6 +82,14 @@ public sealed partial class UIGetRpNew : UIBase, IBtnClickHandler
                 ClickDoubleGetBtn();
                 break;
         }
+    }
+
+    /// <summary>The back key takes the reward, once the take button has shown; before that it waits.</summary>
+    public bool OnBack()
+    {
+        if (getRewardBtn is not { Interactable: false })
+            ClickGetBtn();
+        return true;
     }
 
     public void ClickGetBtn()

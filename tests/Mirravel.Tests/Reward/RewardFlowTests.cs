@@ -167,17 +167,17 @@ public sealed class RewardFlowTests
     }
 
     [Fact]
-    public void Cash_reward_mode_turned_on_during_the_run_brings_the_reward_corner_and_the_gift()
+    public void Cash_reward_mode_turned_on_during_the_run_brings_the_reward_corner_the_banner_and_the_gift()
     {
         using var rig = new RewardGameRig(tune: s => s with { CashRewardDelaySeconds = 20 });
         rig.Start();
         rig.Game.Run(3);
-        Assert.DoesNotContain("reward corner", rig.Seen);
-        Assert.DoesNotContain("gift", rig.Seen);
+        Assert.Empty(rig.Seen);
 
         Assert.True(rig.RunUntil(() => rig.Seen.Contains("gift"), 15), string.Join(", ", rig.Seen));
 
         AssertInOrder(rig.Seen, "reward corner", "gift");
+        Assert.Contains("banner", rig.Seen);
         Assert.Contains("game_ibu_change", string.Join("\n", rig.Game.Log.Lines), StringComparison.Ordinal);
     }
 

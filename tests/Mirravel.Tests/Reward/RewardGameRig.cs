@@ -10,7 +10,7 @@ namespace Mirravel.Tests.Reward;
 /// The whole game as a new player starts it, from the loading screen, against the simulated
 /// reward service with its own screens; every frame it notes what appears on screen, in order,
 /// as the player would name it: "red packet PassLv", "gift", "loading tip", "advert",
-/// "interstitial", "reward window", "coins", "popup", "tip: …", "reward corner".
+/// "interstitial", "reward window", "coins", "popup", "tip: …", "reward corner", "banner".
 /// </summary>
 internal sealed class RewardGameRig : IDisposable
 {
@@ -126,6 +126,7 @@ internal sealed class RewardGameRig : IDisposable
         Note(ui.IsWindowOpen<UIPassLvPopUp>(), "popup");
         if (Advert() is { } advert)
             _now.Add(advert.Name);
+        Note(Game.Host.Runtime.Scenes.PersistentScene.Find("RewardServiceScreens/banners/banner")?.ActiveInHierarchy == true, "banner");
 
         var hud = Game.Hud!;
         Note(hud.Find("rpRoot")?.ActiveInHierarchy == true || hud.GetBehaviourInChildren<RpInfoRoot>(true)?.IsShown == true || hud.GetBehaviourInChildren<FRBInfoRoot>(true)?.IsShown == true, "reward corner");

@@ -42,6 +42,22 @@ public sealed class RedPacketOfferTests : IDisposable
         Assert.False(Offer.Node.ActiveSelf);
     }
 
+    [Fact]
+    public void TheBackKeyDeclinesOnlyOnceTheDeclineCouldBePressed()
+    {
+        OpenFromTheBox();
+        _rig.Host.Runtime.System.NotifyBack();
+        _rig.Run(1);
+        Assert.True(Offer.Node.ActiveSelf);
+
+        _rig.Run(2.5);
+        _rig.Host.Runtime.System.NotifyBack();
+        _rig.Run(1);
+
+        Assert.False(Offer.Node.ActiveSelf);
+        Assert.Contains("game_hb_close", _rig.Reports());
+    }
+
     [Theory]
     [InlineData(true, new[] { "game_hb_open", "game_hb_open_normal" }, 1, null)]
     [InlineData(false, new[] { "game_hb_open", "game_hb_open_normal", "rv_sdk_not_ready" }, 0, "ad_load_failed")]

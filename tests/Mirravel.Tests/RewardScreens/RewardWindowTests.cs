@@ -33,11 +33,15 @@ public sealed class RewardWindowTests : IDisposable
     [Theory]
     [InlineData("getRewardBtn", "+50", "≈Rp 0.25")]
     [InlineData("btnTx", "+50", "≈Rp 0.75")]
+    [InlineData("back key", "+50", "≈Rp 0.25")]
     public void TakingResetsBothAmountsAndWithdrawingOnlyTheCoins(string button, string coins, string money)
     {
         _rig.Report("oR", true, "100", "0.5", 1.0);
         _rig.Run(3.5);   // the take button has faded in
-        _rig.Host.Tap(Window.Node.Find("content/" + button)!);
+        if (button == "back key")
+            _rig.Host.Runtime.System.NotifyBack();
+        else
+            _rig.Host.Tap(Window.Node.Find("content/" + button)!);
         _rig.Run(1.5);
         Assert.False(Window.Node.ActiveSelf);
 

@@ -85,8 +85,8 @@ public static class RewardKit
     /// <summary>The platform logo's picture and the money symbol that shows beside it once the service has sent a logo.</summary>
     public static (Image Logo, Node Symbol) Logo(Node parent, Vector2 at)
     {
-        var symbol = UiKit.Picture(parent, "goMoneySymbol", "cash", at - new Vector2(140, 0), new Vector2(86, 62));
-        var logo = UiKit.Picture(parent, "platformLogo", null, at + new Vector2(40, 0), new Vector2(200, 65));
+        var symbol = UiKit.Picture(parent, "goMoneySymbol", "cash", at - new Vector2(56, 0), new Vector2(80, 58));
+        var logo = UiKit.Picture(parent, "platformLogo", null, at + new Vector2(36, 0), new Vector2(200, 65));
         logo.PreserveAspect = true;
         symbol.Node.SetActive(false);
         return (logo, symbol.Node);

@@ -16,10 +16,4 @@ public static class RewardTexts
     public const string Notice = "rb_notice";
     public const string Ok = "rb_ok";
     public const string AdLoading = "rb_ad_loading";
-
-    /// <summary>Every key the screens show, for the checks that each is written in every language and fits.</summary>
-    public static readonly string[] All =
-    [
-        OfferTitle, OfferInfo, Open, NoThanks, Congrats, Collect, Withdraw, Double, GuideTitle, GuideInfo, Notice, Ok, AdLoading,
-    ];
 }

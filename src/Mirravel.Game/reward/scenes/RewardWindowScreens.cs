@@ -20,17 +20,17 @@ public static class RewardWindowScreens
         var panel = UiKit.Picture(root, "content", "panel", new Vector2(0, 170), new Vector2(860, 820), sliced: true);
         var content = panel.Node;
         var window = root.AddBehaviour<UIGetRpNew>();
-        var ribbon = UiKit.Picture(content, "imgTitle", "panel_title", new Vector2(0, 400), new Vector2(760, 136), sliced: true);
+        var ribbon = UiKit.Picture(content, "imgTitle", "panel_title", new Vector2(0, 410), new Vector2(760, 136), sliced: true);
         RewardKit.Localised(ribbon.Node, "txtTitle", RewardTexts.Congrats, 62, new Vector2(0, 6), new Vector2(560, 100), Color.White, RewardKit.DeepRed, oneLine: true);
 
-        var glow = UiKit.Picture(content, "imgGlow", "fx_glow", new Vector2(0, 190), new Vector2(460, 460), atlas: GameEffects.FxAtlas);
+        var glow = UiKit.Picture(content, "imgGlow", "fx_glow", new Vector2(0, 160), new Vector2(400, 400), atlas: GameEffects.FxAtlas);
         glow.Color = new Color(1f, 0.85f, 0.35f, 0.7f);
-        var coin = UiKit.Picture(content, "imgCoin", "coin", new Vector2(0, 200), new Vector2(190, 190));
+        var coin = UiKit.Picture(content, "imgCoin", "coin", new Vector2(0, 160), new Vector2(150, 150));
         window.spFRB = coin.Sprite;
-        window.numTex = RewardKit.Plain(content, "numTex", 96, new Vector2(0, 40), new Vector2(700, 120), new Color(0.95f, 0.5f, 0.08f), Color.White);
-        var well = UiKit.Picture(content, "imgMoney", "panel_inner", new Vector2(0, -72), new Vector2(560, 92), sliced: true);
+        window.numTex = RewardKit.Plain(content, "numTex", 96, new Vector2(0, 22), new Vector2(700, 116), new Color(0.95f, 0.5f, 0.08f), Color.White);
+        var well = UiKit.Picture(content, "imgMoney", "panel_inner", new Vector2(0, -80), new Vector2(560, 88), sliced: true);
         window.RpNumTex = RewardKit.Plain(well.Node, "RpNumTex", 54, Vector2.Zero, new Vector2(520, 80), RewardKit.Brown);
-        var (logo, symbol) = RewardKit.Logo(content, new Vector2(0, 305));
+        var (logo, symbol) = RewardKit.Logo(content, new Vector2(0, 292));
         window.platformLogo = logo;
         window.goMoneySymbol = symbol;
 
