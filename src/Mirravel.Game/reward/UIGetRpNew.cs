@@ -53,6 +53,10 @@ public sealed partial class UIGetRpNew : UIBase, IBtnClickHandler, IBackHandler
         }
 
         Node.SetActive(true);
+
+        // Over whatever popup came before it (the cash-out guide opens at a balance refresh):
+        // the reward the player just won must not sit under another window's buttons.
+        Node.SetAsLastSibling();
         mShown = true;
         GetBehaviour<UIAlertOpen>()?.Open();
         num += coins;

@@ -42,8 +42,17 @@ internal sealed partial class LevelBot
             return true;
         }
 
+        if (ServiceScreen() is { } screen)
+        {
+            // The service's own screen (the cash-out, the offer wall, a dialog) is closed as a player
+            // closes it, by its close button once it shows.
+            return PressWhenShown(screen.FindInDescendants("close"), () => Presses.ServiceScreens++);
+        }
+
         if (UIManager.Instance is not { } ui)
             return false;
+        if (TopWindow<UIGuide>(ui) is { } guide)
+            return PressWhenShown(guide.FindInDescendants("btnTX"), () => Presses.Guides++);
         if (Open<UIGetRpNew>(ui) is { } reward)
             return PressWhenShown(reward.FindInDescendants("getRewardBtn"), () => Presses.Rewards++);
         if (Open<UIRepackgeNew>(ui) is { } packet)
@@ -121,6 +130,38 @@ internal sealed partial class LevelBot
     {
         // Asking the window framework for the window would hide it.
         return ui.Node.GetBehaviourInChildren<T>()?.Node;
+    }
+
+    // A window that is open and drawn over every other open window: a button under it cannot be pressed.
+    private static Node? TopWindow<T>(UIManager ui)
+        where T : Behaviour
+    {
+        if (Open<T>(ui) is not { ActiveInHierarchy: true } window)
+            return null;
+        for (var i = window.SiblingIndex + 1; i < ui.Node.ChildCount; i++)
+        {
+            var later = ui.Node.GetChild(i);
+            if (later.ActiveInHierarchy && later.GetBehaviour<UIBase>() != null)
+                return null;
+        }
+
+        return window;
+    }
+
+    // The service's own full-screen screen (not an advert) on top of the game, if one is up.
+    private Node? ServiceScreen()
+    {
+        var screens = _game.Host.Runtime.Scenes.PersistentScene.Find("RewardServiceScreens/screens");
+        if (screens == null)
+            return null;
+        for (var i = 0; i < screens.ChildCount; i++)
+        {
+            var child = screens.GetChild(i);
+            if (child.ActiveInHierarchy && child.FindInDescendants("close") != null)
+                return child;
+        }
+
+        return null;
     }
 
     // The service's full-screen advert on top of everything, if one is up.

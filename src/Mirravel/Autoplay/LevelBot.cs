@@ -194,22 +194,54 @@ internal sealed partial class LevelBot
     public const double PopUpLook = 1.0;
 
     // The popup's continue button must lead to the next level, as it does for a player.
+    /// <summary>Game seconds the popup's button has to lead to the next level, adverts over it included.</summary>
+    private const double NextSeconds = 60;
+
+    private void StepOrPressRewardScreens()
+    {
+        if (!PressRewardScreens())
+            _game.Step();
+    }
+
     private LevelReport PressNext(LevelReport passed)
     {
         if (_game.Host.Runtime.Scenes.ActiveScene.Find("UIRoot/" + nameof(UIPassLvPopUp)) is not { } popUp || popUp.FindInDescendants("btnNext") is not { } next)
             return passed with { Passed = false, Failure = LevelReport.NoNextLevel + " (the popup has no btnNext)" };
 
-        // The button shows a moment after the stars; a player presses once it is there.
+        // The button shows a moment after the stars; a player presses once it is there. An advert
+        // or a reward screen that comes over the popup meanwhile is dealt with first.
         var wait = (int)(10 / _game.Host.FrameSeconds);
         for (var i = 0; i < wait && !(next.ActiveInHierarchy && next.GetBehaviour<Image>() is { Color.A: >= 0.99f }); i++)
-            _game.Step();
-        _game.Run(PopUpLook);
-        _game.Tap(HeadlessHost.ScreenPointOf(next));
+            StepOrPressRewardScreens();
+        for (var look = (int)Math.Ceiling(PopUpLook / _game.Host.FrameSeconds); look > 0; look--)
+            StepOrPressRewardScreens();
+
         // After the last level the game goes round to the first.
         var nextLevel = (_level % GameData.I.mMaxLv) + 1;
-        var limit = (int)(5 / _game.Host.FrameSeconds);
+        // A press an advert took is made again once the advert is gone; each press is given
+        // five seconds to lead on.
+        var limit = (int)(NextSeconds / _game.Host.FrameSeconds);
+        var patience = (int)(5 / _game.Host.FrameSeconds);
+        var sincePress = patience;
         for (var i = 0; i < limit && (_game.ShownLevel != nextLevel || _game.PopUpOpen); i++)
+        {
+            if (PressRewardScreens())
+            {
+                sincePress = patience;
+                continue;
+            }
+
+            if (_game.PopUpOpen && sincePress >= patience)
+            {
+                _game.Tap(HeadlessHost.ScreenPointOf(next));
+                sincePress = 0;
+                continue;
+            }
+
             _game.Step();
+            sincePress++;
+        }
+
         return _game.ShownLevel == nextLevel && !_game.PopUpOpen ? passed : passed with { Passed = false, Failure = LevelReport.NoNextLevel };
     }
 

@@ -63,9 +63,14 @@ public sealed class RewardFlowTests
         using var rig = new RewardGameRig();
         var bot = new LevelBot(rig.Game, BotPolicy.Greedy, 200, 5) { AlwaysTakes = false };
 
-        var report = bot.Play(1);
+        // A short level can pass before its bag is reached: the bot plays on, level after level,
+        // as a player does, until a bag breaks.
+        for (var level = 1; level <= 5 && !rig.Seen.Contains("red packet OpenRB"); level++)
+        {
+            var report = bot.Play(level);
+            Assert.True(report.Passed, report.Failure);
+        }
 
-        Assert.True(report.Passed, report.Failure);
         Assert.Contains("red packet OpenRB", rig.Seen);
     }
 

@@ -1,3 +1,4 @@
+using Mirravel.Engine;
 using Mirravel.Game;
 
 namespace Mirravel.Tests.RewardScreens;
@@ -61,5 +62,23 @@ public sealed class WithdrawGuideTests : IDisposable
         _rig.Report("uB", "Rp0", "5000", 1.0);
 
         Assert.False(Guide.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARewardWonWhileTheGuideShowsOpensOverIt()
+    {
+        // The guide opened at a balance refresh; the next reward's window must take the press on
+        // its own button, not send the player to the cash-out under it.
+        _rig.Report("uB", "Rp0", "5000", 1.0);
+        _rig.Run(1);
+        _rig.Report("oR", true, "100", "0.5", 1.0);
+        _rig.Run(3.5);
+        var take = RewardScreenRig.Window<UIGetRpNew>().Node.Find("content/getRewardBtn")!;
+
+        Assert.Equal(take, _rig.Host.Runtime.Ui.HitTest(HeadlessHost.ScreenPointOf(take))?.Node);
+        _rig.Host.Tap(take);
+        _rig.Run(1);
+        Assert.Equal(0, _rig.Count("launchCash"));
+        Assert.False(RewardScreenRig.Window<UIGetRpNew>().Node.ActiveSelf);
     }
 }
