@@ -77,47 +77,10 @@ public sealed partial class UIRBFlyItem : Behaviour
         StartFlight(count, duration);
     }
 
-    public Node? Get()
-    {
-        if (cloneObject == null)
-            return null;
-        Node coin;
-        if (stack.Count > 0)
-        {
-            coin = stack.Pop();
-        }
-        else
-        {
-            coin = Node.Instantiate(cloneObject, Node);
-            coin.Name = cloneObject.Name;
-        }
+    public Node? Get() =>
+        cloneObject == null ? null : CopyStack.Take(Node, cloneObject, stack, originScale, OSGameManager.I?.canvasGame?.ScaleFactor ?? 1f, nameAsTemplate: true);
 
-        coin.SetActive(true);
-        coin.SetParent(Node, keepWorldTransform: false);
-        coin.LocalScale = originScale * (OSGameManager.I?.canvasGame?.ScaleFactor ?? 1f);
-        coin.LocalRotation = cloneObject.LocalRotation;
-        coin.LocalPosition = cloneObject.LocalPosition;
-        foreach (var hook in coin.GetBehaviours<IPoolRecycle>())
-            hook.OnRecycleGet();
-        return coin;
-    }
-
-    public void Put(Node? coin)
-    {
-        if (coin == null)
-            return;
-        if (!isPool)
-        {
-            stack.Clear();
-            Node.Destroy();
-            return;
-        }
-
-        coin.SetActive(false);
-        coin.SetParent(Node, keepWorldTransform: false);
-        if (!stack.Contains(coin))
-            stack.Push(coin);
-    }
+    public void Put(Node? coin) => CopyStack.Put(Node, coin, stack, isPool);
 
     protected override void Awake()
     {

@@ -64,38 +64,11 @@ public abstract class FlyerBase : Behaviour
         StartRoutine(Fly(count, duration));
     }
 
-    public Node? Get()
-    {
-        if (cloneObject == null)
-            return null;
-        var copy = stack.Count > 0 ? stack.Pop() : Node.Instantiate(cloneObject, Node);
-        copy.SetActive(true);
-        copy.SetParent(Node, keepWorldTransform: false);
-        copy.LocalScale = originScale * CanvasScale;
-        copy.LocalRotation = cloneObject.LocalRotation;
-        copy.LocalPosition = cloneObject.LocalPosition;
-        foreach (var hook in copy.GetBehaviours<IPoolRecycle>())
-            hook.OnRecycleGet();
-        return copy;
-    }
+    public Node? Get() =>
+        cloneObject == null ? null : CopyStack.Take(Node, cloneObject, stack, originScale, CanvasScale, nameAsTemplate: false);
 
-    public void Put(Node? copy)
-    {
-        if (copy == null)
-            return;
-        if (!isPool)
-        {
-            // A flyer that keeps nothing goes with its first landing.
-            stack.Clear();
-            Node.Destroy();
-            return;
-        }
-
-        copy.SetActive(false);
-        copy.SetParent(Node, keepWorldTransform: false);
-        if (!stack.Contains(copy))
-            stack.Push(copy);
-    }
+    // A flyer that keeps nothing goes with its first landing.
+    public void Put(Node? copy) => CopyStack.Put(Node, copy, stack, isPool);
 
     /// <summary>The copy's flight to the target over <paramref name="seconds"/>, by this flyer's move type.</summary>
     protected abstract Tween Flight(Node copy, Vector3 target, float seconds);
