@@ -8,7 +8,8 @@ namespace Mirravel.Tests.Screens;
 
 /// <summary>
 /// Taps in the real game scene and the score bar the player watches: only a tap that collects a
-/// group moves it, so tapping one lone fruit again and again earns nothing.
+/// group moves it, so tapping one lone fruit again and again earns nothing; and only a group a cup
+/// asks for scores (level 1 asks for strawberries, 303), though any group is collected.
 /// </summary>
 public sealed class TapScoreTests : IDisposable
 {
@@ -32,7 +33,7 @@ public sealed class TapScoreTests : IDisposable
     [InlineData(3, 1, 120)]
     public void OnlyATapThatCollectsAGroupMovesTheScoreBar(int size, int taps, int score)
     {
-        var row = Row(size);
+        var row = Row(GameCtrl.I.taskInfo[0].typeId, size);
         var bar = _rig.Hud.imgScorePg!;
         var taken = row.Select(EasyPoolMgr.TimesTaken).ToArray();
 
@@ -48,12 +49,25 @@ public sealed class TapScoreTests : IDisposable
         Assert.Equal(size > 1, row.Select((f, k) => !f.ActiveInHierarchy || EasyPoolMgr.TimesTaken(f) != taken[k]).All(gone => gone));
     }
 
-    // A row of touching fruits of one kind the level has, the first one alone on its left.
-    private static Node[] Row(int size)
+    [Theory]
+    [InlineData(303, 120)]
+    [InlineData(201, 0)]
+    public void OnlyAGroupACupAsksForScores(int code, int score)
     {
-        // Of a fruit the level's first cup asks for: only such a group scores.
+        var row = Row(code, 3);
+        var taken = row.Select(EasyPoolMgr.TimesTaken).ToArray();
+
+        _rig.Host.Tap(row[0]);
+        _rig.Run(1.0);
+
+        Assert.Equal(score, GameData.I.score);
+        Assert.All(row.Select((f, k) => !f.ActiveInHierarchy || EasyPoolMgr.TimesTaken(f) != taken[k]), Assert.True);
+    }
+
+    // A row of touching fruits of one kind, the first one alone on its left.
+    private static Node[] Row(int code, int size)
+    {
         var field = FruitItemCtrl.I;
-        var code = GameCtrl.I.taskInfo[0].typeId;
         var name = code.ToString(CultureInfo.InvariantCulture);
         return [.. Enumerable.Range(0, size).Select(i =>
         {
