@@ -27,6 +27,11 @@ public sealed partial class DesktopHost : IDisposable
     private bool _minimised;
     private (int Width, int Height) _drawnSize;
     private int _framesAtDrawnSize;
+    private readonly FrameSignature _signature = new();
+    private readonly DrawTally _tally = new();
+    private ulong _shownSignature;
+    private int _framesSinceDrawn;
+    private bool _mustDraw = true;
 
     public DesktopHost(DesktopHostOptions options)
     {
@@ -101,17 +106,19 @@ public sealed partial class DesktopHost : IDisposable
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var collectionsBefore = GC.CollectionCount(0);
             PollWindow();
+            _mustDraw |= _input.HasPending;
             PollInput();
             if (_fixedClock != null)
                 _fixedClock.Advance(_options.FixedFrameSeconds!.Value);
             _options.BeforeFrame?.Invoke(Runtime);
             Runtime.RunFrame();
             _options.AfterFrame?.Invoke(Runtime);
-            var submitTicks = DrawFrame();
+            _mustDraw |= _options.ScreenshotPath != null && frames + 1 == _options.Frames;   // the picture is read back from this frame
+            var submitTicks = DrawFrame(out var drawn);
             nextFrame = WaitForNextFrame(nextFrame);
             GiveBackOldSurfaces();
             Figures.RecordFrame(frames, new WindowFigures.FrameCost(
-                submitTicks, _labels!.MissesThisFrame, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, GC.CollectionCount(0) - collectionsBefore));
+                submitTicks, _labels!.MissesThisFrame, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, GC.CollectionCount(0) - collectionsBefore, drawn), _tally);
             if (frames == 0)
                 Figures.StartupFirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             frames++;
@@ -121,6 +128,9 @@ public sealed partial class DesktopHost : IDisposable
 
         return Finish();
     }
+
+    /// <summary>An unchanged frame is still drawn once in this many, so the window never stays stale for long.</summary>
+    private const int RefreshFrames = 60;
 
     private int Finish()
     {
@@ -157,6 +167,7 @@ public sealed partial class DesktopHost : IDisposable
         if (focused != _focused)
         {
             _focused = focused;
+            _mustDraw = true;
             Runtime.System.NotifyFocus(focused);
         }
 
@@ -164,6 +175,7 @@ public sealed partial class DesktopHost : IDisposable
         if (minimised != _minimised)
         {
             _minimised = minimised;
+            _mustDraw = true;
             Runtime.System.NotifyPause(minimised);
         }
 
@@ -197,8 +209,18 @@ public sealed partial class DesktopHost : IDisposable
         return next;
     }
 
-    /// <summary>Draws and presents a frame; returns the ticks spent submitting it (the wait for the display left out).</summary>
-    private long DrawFrame()
+    /// <summary>
+    /// Draws and presents a frame, unless it would look exactly like the one on screen; returns the
+    /// ticks spent recording and submitting it (the wait for the display left out).
+    /// </summary>
+    /// <remarks>
+    /// A level at rest changes nothing on screen for seconds at a time, and under a software
+    /// renderer each drawn frame costs a good part of a core: such frames are recorded, found
+    /// equal to the last one drawn by their signature, and neither drawn nor presented, while
+    /// the loop keeps its pace. Input, a change of focus, new pixels in a texture and a second
+    /// gone by draw again, the last so a window uncovered by another never stays unpainted long.
+    /// </remarks>
+    private long DrawFrame(out bool drawn)
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -211,15 +233,32 @@ public sealed partial class DesktopHost : IDisposable
         // With no bars to blacken, clearing to the camera's colour paints the screen at once; a
         // rectangle over the whole window costs the software renderer a tenth of a millisecond more.
         var clearFills = fill.A == 255 && screen.Covers(box.WindowWidth, box.WindowHeight);
+        _labels!.BeginFrame();
+        _world!.Record(Runtime);
+        _ui!.Record(Runtime, box);
+        _signature.Reset();
+        _signature.Add(fill);
+        _signature.Add(box.WindowWidth | (box.WindowHeight << 16));
+        _signature.Add(_labels.TotalMisses);
+        _signature.Add(_textures.Changes);
+        _world.Sign(_signature);
+        _ui.Sign(_signature);
+        drawn = _mustDraw || _signature.Value != _shownSignature || ++_framesSinceDrawn >= RefreshFrames;
+        if (!drawn)
+            return System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        _mustDraw = false;
+        _framesSinceDrawn = 0;
+        _shownSignature = _signature.Value;
+        _tally.BeginFrame();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(clearFills ? fill : Raylib_cs.Color.Black);
         screen.Apply();
         Raylib.BeginMode2D(camera);
         if (!clearFills)
             Raylib.DrawRectangle(0, 0, VirtualScreen.Width, VirtualScreen.Height, fill);
-        _labels!.BeginFrame();
-        _world!.Draw(Runtime);
-        _ui!.Draw(Runtime, box);
+        _world.Emit(_tally);
+        _ui.Emit(_tally);
+        _tally.EndFrame();
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
         var submitted = System.Diagnostics.Stopwatch.GetTimestamp() - start;

@@ -14,6 +14,7 @@ public sealed class WindowFigures
     private long _misses;
     private long _allocatedBytes;
     private int _gen0Collections;
+    private long _drawnFrames;
 
     /// <summary>Process start to the first frame presented, in milliseconds.</summary>
     public double? StartupFirstFrameMs { get; internal set; }
@@ -27,13 +28,25 @@ public sealed class WindowFigures
     /// <summary>Mean bytes the main thread allocated per whole frame (input, update, drawing, present) over the same frames.</summary>
     public double FrameAllocatedBytes => _frames == 0 ? double.NaN : (double)_allocatedBytes / _frames;
 
+    /// <summary>Frames drawn and presented over the same frames; the rest looked like the one on screen and were skipped.</summary>
+    public long DrawnFrames => _drawnFrames;
+
+    /// <summary>Frames counted since the warm-up.</summary>
+    public long Frames => _frames;
+
+    /// <summary>What the last drawn frame asked of the GPU batch.</summary>
+    public (int Quads, int Calls, int Binds, int SingleQuadCalls) LastDraw { get; private set; }
+
     /// <summary>Garbage collections of the youngest generation during the same frames.</summary>
     public int Gen0Collections => _gen0Collections;
 
-    internal void RecordFrame(int frame, in FrameCost cost)
+    internal void RecordFrame(int frame, in FrameCost cost, DrawTally tally)
     {
+        if (cost.Drawn)
+            LastDraw = (tally.Quads, tally.Calls, tally.Binds, tally.SingleQuadCalls);
         if (frame < WarmupFrames)
             return;
+        _drawnFrames += cost.Drawn ? 1 : 0;
         _drawTicks += cost.DrawTicks;
         _misses += cost.LabelMisses;
         _allocatedBytes += cost.AllocatedBytes;
@@ -42,5 +55,5 @@ public sealed class WindowFigures
     }
 
     /// <summary>What one frame cost, as the host loop measured it.</summary>
-    internal readonly record struct FrameCost(long DrawTicks, int LabelMisses, long AllocatedBytes, int Gen0Collections);
+    internal readonly record struct FrameCost(long DrawTicks, int LabelMisses, long AllocatedBytes, int Gen0Collections, bool Drawn);
 }

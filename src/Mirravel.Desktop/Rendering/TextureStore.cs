@@ -18,6 +18,9 @@ public sealed class TextureStore : IDisposable
     // every later frame when mipmaps are made then, so they are made before the next frame instead.
     private bool _drawing;
 
+    /// <summary>Counts every change of the textures' pixels: a frame drawn before a change may not be shown after it.</summary>
+    public int Changes { get; private set; }
+
     /// <summary>Textures on the GPU now.</summary>
     public int LoadedCount => _textures.Count;
 
@@ -104,6 +107,7 @@ public sealed class TextureStore : IDisposable
             }
 
             _textures[name] = texture;
+            Changes++;
         }
     }
 
@@ -112,6 +116,7 @@ public sealed class TextureStore : IDisposable
     {
         foreach (var name in _needMipmaps)
         {
+            Changes++;
             if (_textures.TryGetValue(name, out var texture))
             {
                 Raylib.GenTextureMipmaps(ref texture);
