@@ -52,6 +52,9 @@ public sealed partial class DesktopHost : IDisposable
 
     public EngineRuntime Runtime { get; }
 
+    /// <summary>Bytes the GPU textures hold now: pictures, labels and the glyph atlas.</summary>
+    public long TextureBytes => _textures.Bytes + (_labels?.TextureBytes ?? 0);
+
     /// <summary>Start-up time, draw cost and text-cache misses, as measured while running.</summary>
     public WindowFigures Figures { get; } = new();
 
@@ -110,15 +113,19 @@ public sealed partial class DesktopHost : IDisposable
             PollInput();
             if (_fixedClock != null)
                 _fixedClock.Advance(_options.FixedFrameSeconds!.Value);
+            var harnessBefore = GC.GetAllocatedBytesForCurrentThread();
             _options.BeforeFrame?.Invoke(Runtime);
+            var gameBefore = GC.GetAllocatedBytesForCurrentThread();
             Runtime.RunFrame();
+            var gameAfter = GC.GetAllocatedBytesForCurrentThread();
             _options.AfterFrame?.Invoke(Runtime);
+            var harness = GC.GetAllocatedBytesForCurrentThread() - gameAfter + gameBefore - harnessBefore;
             _mustDraw |= _options.ScreenshotPath != null && frames + 1 == _options.Frames;   // the picture is read back from this frame
             var submitTicks = DrawFrame(out var drawn);
-            nextFrame = WaitForNextFrame(nextFrame);
+            nextFrame = _options.Unpaced ? PollOnce() : WaitForNextFrame(nextFrame);
             GiveBackOldSurfaces();
             Figures.RecordFrame(frames, new WindowFigures.FrameCost(
-                submitTicks, _labels!.MissesThisFrame, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, GC.CollectionCount(0) - collectionsBefore, drawn), _tally);
+                submitTicks, _labels!.MissesThisFrame, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - harness, gameAfter - gameBefore, GC.CollectionCount(0) - collectionsBefore, drawn), _tally);
             if (frames == 0)
                 Figures.StartupFirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             frames++;
@@ -207,6 +214,14 @@ public sealed partial class DesktopHost : IDisposable
             return now;
         _input.PollUntil(next);
         return next;
+    }
+
+    // As fast as the frames run: one poll of the window's events between two of them.
+    private long PollOnce()
+    {
+        Raylib.PollInputEvents();
+        _input.Read();
+        return System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     /// <summary>

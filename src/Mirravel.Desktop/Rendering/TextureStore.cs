@@ -13,6 +13,7 @@ public sealed class TextureStore : IDisposable
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Action<TextureStore>> _promised = new(StringComparer.Ordinal);
     private readonly List<string> _needMipmaps = [];
+    private readonly Dictionary<string, long> _bytes = new(StringComparer.Ordinal);
 
     // Set while a promise is kept in the middle of a frame: the software renderer stays slow for
     // every later frame when mipmaps are made then, so they are made before the next frame instead.
@@ -20,6 +21,9 @@ public sealed class TextureStore : IDisposable
 
     /// <summary>Counts every change of the textures' pixels: a frame drawn before a change may not be shown after it.</summary>
     public int Changes { get; private set; }
+
+    /// <summary>Bytes the textures on the GPU hold, their mipmaps included.</summary>
+    public long Bytes { get; private set; }
 
     /// <summary>Textures on the GPU now.</summary>
     public int LoadedCount => _textures.Count;
@@ -74,6 +78,7 @@ public sealed class TextureStore : IDisposable
         ArgumentNullException.ThrowIfNull(load);
         if (_textures.Remove(name, out var old))
             Raylib.UnloadTexture(old);
+        Forget(name);
         _promised[name] = load;
     }
 
@@ -84,6 +89,7 @@ public sealed class TextureStore : IDisposable
         _promised.Remove(name);
         if (_textures.Remove(name, out var old))
             Raylib.UnloadTexture(old);
+        Forget(name);
         fixed (byte* data = rgba)
         {
             var image = new Raylib_cs.Image
@@ -107,8 +113,16 @@ public sealed class TextureStore : IDisposable
             }
 
             _textures[name] = texture;
+            _bytes[name] = (long)width * height * 16 / 3;   // four bytes a pixel, a third more for the mipmaps
+            Bytes += _bytes[name];
             Changes++;
         }
+    }
+
+    private void Forget(string name)
+    {
+        if (_bytes.Remove(name, out var bytes))
+            Bytes -= bytes;
     }
 
     /// <summary>Between frames: finishes textures that were first drawn during the last one (their mipmaps).</summary>
@@ -134,5 +148,7 @@ public sealed class TextureStore : IDisposable
             Raylib.UnloadTexture(texture);
         _textures.Clear();
         _promised.Clear();
+        _bytes.Clear();
+        Bytes = 0;
     }
 }
