@@ -124,6 +124,8 @@ public sealed partial class DesktopHost : IDisposable
             var submitTicks = DrawFrame(out var drawn);
             nextFrame = _options.Unpaced ? PollOnce() : WaitForNextFrame(nextFrame);
             GiveBackOldSurfaces();
+            if (_textures.EndFrame())
+                MemoryRelease.TrimNativeHeap();   // the software renderer kept the released pixels in the C heap
             Figures.RecordFrame(frames, new WindowFigures.FrameCost(
                 submitTicks, _labels!.MissesThisFrame, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - harness, gameAfter - gameBefore, GC.CollectionCount(0) - collectionsBefore, drawn), _tally);
             if (frames == 0)
