@@ -30,9 +30,11 @@ public static class BareWindow
     /// <summary>
     /// Mean microseconds to submit a frame of <paramref name="quads"/> quads in <paramref name="calls"/>
     /// draw calls, <paramref name="singles"/> of them one quad alone, each call from another texture
-    /// than the last (the wait for the display left out, as the game's figure leaves it out).
+    /// than the last, each <paramref name="side"/> virtual pixels square and the virtual screen
+    /// letterboxed into the window as the game's is (the wait for the display left out, as the
+    /// game's figure leaves it out).
     /// </summary>
-    public static double? SubmitMicroseconds(int quads, int calls, int singles)
+    public static double? SubmitMicroseconds(int quads, int calls, int singles, float side)
     {
         if (calls <= 0 || quads < calls || !Open())
             return null;
@@ -47,11 +49,14 @@ public static class BareWindow
         var shared = calls - Math.Min(singles, calls);
         var perShared = shared == 0 ? 0 : (quads - Math.Min(singles, calls)) / shared;
         long ticks = 0;
+        var box = Engine.Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale);
         for (var frame = 0; frame < WarmupFrames + MeasuredFrames; frame++)
         {
             var start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            Raylib.BeginMode2D(camera);
             var drawn = 0;
             for (var call = 0; call < calls; call++)
             {
@@ -59,14 +64,14 @@ public static class BareWindow
                 var count = call < shared ? (call == shared - 1 ? quads - drawn - (calls - shared) : perShared) : 1;
                 for (var q = 0; q < count; q++)
                 {
-                    var x = (drawn * 37 % 480) + 10f;
-                    var y = (drawn * 53 % 900) + 10f;
-                    var size = count == 1 ? new Vector2(120, 30) : new Vector2(40, 40);
-                    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(x, y, size.X, size.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+                    var x = drawn * 37 % (Engine.VirtualScreen.Width - side);
+                    var y = drawn * 53 % (Engine.VirtualScreen.Height - side);
+                    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(x, y, side, side), Vector2.Zero, 0f, Raylib_cs.Color.White);
                     drawn++;
                 }
             }
 
+            Raylib.EndMode2D();
             var submitted = Stopwatch.GetTimestamp() - start;
             Raylib.EndDrawing();
             if (frame >= WarmupFrames)

@@ -55,7 +55,7 @@ public sealed class WindowFigures
     public bool LastFrameDrawn { get; private set; }
 
     /// <summary>What the last drawn frame asked of the GPU batch.</summary>
-    public (int Quads, int Calls, int Binds, int SingleQuadCalls) LastDraw { get; private set; }
+    public (int Quads, int Calls, int Binds, int SingleQuadCalls, double Area) LastDraw { get; private set; }
 
     /// <summary>Garbage collections of the youngest generation during the same frames.</summary>
     public int Gen0Collections => _gen0Collections;
@@ -63,7 +63,7 @@ public sealed class WindowFigures
     internal void RecordFrame(int frame, in FrameCost cost, DrawTally tally)
     {
         if (cost.Drawn)
-            LastDraw = (tally.Quads, tally.Calls, tally.Binds, tally.SingleQuadCalls);
+            LastDraw = (tally.Quads, tally.Calls, tally.Binds, tally.SingleQuadCalls, tally.Area);
         LastFrameDrawn = cost.Drawn;
         if (frame < WarmupFrames || !Counting)
             return;

@@ -33,6 +33,7 @@ internal static class BenchVerb
         "draw_calls",
         "draw_binds",
         "draw_single_quad_calls",
+        "draw_quad_side_px",
     ];
 
     /// <summary>The figures of real play in the window, from their own child processes.</summary>
@@ -111,7 +112,7 @@ internal static class BenchVerb
 
         var counts = new[] { "draw_quads", "draw_calls", "draw_single_quad_calls" }.Select(n => window[n]?.GetValue<int>() ?? 0).ToArray();
         var bare = counts[0] > 0
-            ? Autoplay.LevelWindowBench.Child(WindowBench.BareVerbName, "--quads", Invariant(counts[0]), "--calls", Invariant(counts[1]), "--singles", Invariant(counts[2]))
+            ? Autoplay.LevelWindowBench.Child(WindowBench.BareVerbName, "--quads", Invariant(counts[0]), "--calls", Invariant(counts[1]), "--singles", Invariant(counts[2]), "--side", Invariant(window["draw_quad_side_px"]?.GetValue<double>() ?? 60))
             : null;
         var bareDraw = bare?["bare_draw_cpu_us"]?.GetValue<double>();
         var draw = window["draw_cpu_us"]?.GetValue<double>();

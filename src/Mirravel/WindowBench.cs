@@ -51,19 +51,20 @@ internal static class WindowBench
             ["draw_calls"] = host.Figures.LastDraw.Calls,
             ["draw_binds"] = host.Figures.LastDraw.Binds,
             ["draw_single_quad_calls"] = host.Figures.LastDraw.SingleQuadCalls,
+            ["draw_quad_side_px"] = host.Figures.LastDraw.Quads == 0 ? null : Finite(Math.Sqrt(host.Figures.LastDraw.Area / host.Figures.LastDraw.Quads)),
         };
         Console.WriteLine(figures.ToJsonString());
         return code;
     }
 
     /// <summary>The bare window's anchors, in a process of their own: the first frame, or the cost of the given quads and calls.</summary>
-    public static int RunBare(int quads, int calls, int singles)
+    public static int RunBare(int quads, int calls, int singles, double side)
     {
         var figures = new JsonObject();
         if (quads <= 0)
             figures["empty_window_first_frame_ms"] = Finite(BareWindow.FirstFrameMilliseconds() ?? double.NaN);
         else
-            figures["bare_draw_cpu_us"] = Finite(BareWindow.SubmitMicroseconds(quads, calls, singles) ?? double.NaN);
+            figures["bare_draw_cpu_us"] = Finite(BareWindow.SubmitMicroseconds(quads, calls, singles, (float)side) ?? double.NaN);
         Console.WriteLine(figures.ToJsonString());
         return 0;
     }

@@ -19,6 +19,9 @@ public sealed class DrawTally
     /// <summary>Changes of the bound texture, shader switches included.</summary>
     public int Binds { get; private set; }
 
+    /// <summary>The quads' summed area on the virtual screen, in square pixels.</summary>
+    public double Area { get; private set; }
+
     /// <summary>Calls that held one quad alone (a label with its own texture, mostly).</summary>
     public int SingleQuadCalls { get; private set; }
 
@@ -26,14 +29,16 @@ public sealed class DrawTally
     {
         EndCall();
         Quads = Calls = Binds = SingleQuadCalls = 0;
+        Area = 0;
         _texture = 0;
     }
 
-    /// <summary>Counts <paramref name="count"/> quads drawn from <paramref name="texture"/>.</summary>
-    public void Add(uint texture, int count = 1)
+    /// <summary>Counts <paramref name="count"/> quads drawn from <paramref name="texture"/>, covering <paramref name="area"/> square pixels in all.</summary>
+    public void Add(uint texture, int count = 1, float area = 0f)
     {
         if (count <= 0)
             return;
+        Area += area;
         if (texture != _texture || _quadsInCall == 0)
         {
             EndCall();

@@ -155,7 +155,7 @@ public sealed partial class UiRenderer
             }
 
             Submit(command);
-            tally?.Add(command.Texture.Id, QuadCount(command));
+            tally?.Add(command.Texture.Id, QuadCount(command), command.Dest.Width * command.Dest.Height);
         }
 
         if (clip != 0)

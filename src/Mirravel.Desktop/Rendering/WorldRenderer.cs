@@ -192,7 +192,7 @@ public sealed class WorldRenderer
             }
 
             Raylib.DrawTexturePro(quad.Texture, quad.Source, quad.Dest, quad.Origin, quad.Rotation, quad.Tint);
-            tally?.Add(quad.Texture.Id);
+            tally?.Add(quad.Texture.Id, 1, quad.Dest.Width * quad.Dest.Height);
         }
 
         if (shaded)
