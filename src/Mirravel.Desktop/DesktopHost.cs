@@ -253,7 +253,7 @@ public sealed partial class DesktopHost : IDisposable
         _labels!.BeginFrame();
         _world!.Record(Runtime);
         _ui!.Record(Runtime, box);
-        _signature.Reset();
+        _signature.Reset(box.Scale);
         _signature.Add(fill);
         _signature.Add(box.WindowWidth | (box.WindowHeight << 16));
         _signature.Add(_labels.TotalMisses);

@@ -6,7 +6,9 @@ namespace Mirravel.Desktop;
 /// <summary>
 /// A running 64-bit hash of everything a frame would put on screen: every draw's texture, corners,
 /// colours and clip, the background and the window's size. Two frames with the same signature
-/// look the same, so the second need not be drawn.
+/// look the same, so the second need not be drawn. Places and sizes are hashed to a quarter of a
+/// window pixel and turns to a tenth of a degree: a pile creeping by hundredths of a pixel a frame
+/// looks still, and is drawn again only once it has moved by something an eye could see.
 /// </summary>
 public sealed class FrameSignature
 {
@@ -15,7 +17,35 @@ public sealed class FrameSignature
 
     public ulong Value { get; private set; } = Offset;
 
-    public void Reset() => Value = Offset;
+    private const float TurnStep = 0.1f;
+    private float _perUnit = 4f;
+
+    /// <summary>Starts a frame's signature; <paramref name="windowPixelsPerUnit"/> says how large a virtual pixel is in the window.</summary>
+    public void Reset(float windowPixelsPerUnit = 1f)
+    {
+        Value = Offset;
+        _perUnit = 4f * MathF.Max(windowPixelsPerUnit, 0.01f);
+    }
+
+    /// <summary>A place or a length in virtual pixels, to a quarter of a window pixel.</summary>
+    public void AddPlace(float value) => Add((int)MathF.Round(value * _perUnit));
+
+    public void AddPlace(Vector2 value)
+    {
+        AddPlace(value.X);
+        AddPlace(value.Y);
+    }
+
+    public void AddPlace(Rectangle value)
+    {
+        AddPlace(value.X);
+        AddPlace(value.Y);
+        AddPlace(value.Width);
+        AddPlace(value.Height);
+    }
+
+    /// <summary>A turn in degrees, to a tenth of a degree.</summary>
+    public void AddTurn(float degrees) => Add((int)MathF.Round(degrees / TurnStep));
 
     public void Add(ulong bits)
     {

@@ -13,9 +13,9 @@ public sealed partial class UiRenderer
             signature.Add(((int)command.Kind << 24) ^ (int)command.Texture.Id);
             signature.Add(command.Texture.Width | (command.Texture.Height << 16));
             signature.Add(command.Source);
-            signature.Add(command.Dest);
-            signature.Add(command.Origin);
-            signature.Add(command.Rotation);
+            signature.AddPlace(command.Dest);
+            signature.AddPlace(command.Origin);
+            signature.AddTurn(command.Rotation);
             signature.Add(command.Tint);
             var clip = _clips[command.Clip];
             signature.Add(clip.X ^ (clip.Y << 16));

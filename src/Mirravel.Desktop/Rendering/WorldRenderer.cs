@@ -167,9 +167,9 @@ public sealed class WorldRenderer
             ref readonly var quad = ref _quads[i];
             signature.Add((int)quad.Texture.Id | (quad.Silhouette ? 1 << 30 : 0));
             signature.Add(quad.Source);
-            signature.Add(quad.Dest);
-            signature.Add(quad.Origin);
-            signature.Add(quad.Rotation);
+            signature.AddPlace(quad.Dest);
+            signature.AddPlace(quad.Origin);
+            signature.AddTurn(quad.Rotation);
             signature.Add(quad.Tint);
         }
     }
