@@ -14,7 +14,7 @@ namespace Mirravel.Desktop;
 public sealed class TextureStore : IDisposable
 {
     /// <summary>Frames a promised texture may go undrawn before it is given back.</summary>
-    public const int UnusedFrames = 20 * 60;
+    public const int UnusedFrames = 60 * 60;
 
     private readonly Dictionary<string, Held> _textures = new(StringComparer.Ordinal);
     private readonly List<string> _unused = [];
