@@ -88,13 +88,29 @@ public sealed partial class DesktopHost
             splash.DrawFrame(Raylib.GetTime());   // presenting polls the window's events
             _input.ReadClose();
             if (frames == 0)
+            {
                 _fileLog.Write(LogLevel.Info, $"First picture {SinceProcessStart():F0} ms after start.");
+
+                // The outline shader takes the software renderer a good tenth of a second to compile:
+                // done while the loading picture waits for the content, not after it.
+                if (!_options.SplashOnly && !loading.IsCompleted)
+                    PrepareDrawing();
+            }
             frames++;
         }
 
         NativeLog.KeepWarningsOnly();
         if (!_options.SplashOnly)
             _fileLog.Write(LogLevel.Info, $"Content ready {SinceProcessStart():F0} ms after start, after {frames} loading frames.");
+    }
+
+    /// <summary>Compiles the outline shader and uploads the particles' dot, once.</summary>
+    private void PrepareDrawing()
+    {
+        if (_silhouette != null)
+            return;
+        _silhouette = new SilhouetteShader();
+        _textures.Upload(WorldRenderer.SoftDotTexture, 64, 64, SoftDot.Pixels(64));
     }
 
     private static double SinceProcessStart() =>

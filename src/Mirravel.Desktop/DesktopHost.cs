@@ -90,8 +90,7 @@ public sealed partial class DesktopHost : IDisposable
         if (_options.SplashOnly)
             return Finish();
         fonts.GetAwaiter().GetResult();
-        _silhouette = new SilhouetteShader();
-        _textures.Upload(WorldRenderer.SoftDotTexture, 64, 64, SoftDot.Pixels(64));
+        PrepareDrawing();
         _world = new WorldRenderer(_textures, _silhouette);
         var layout = new TextLayout(_fonts, _shaper);
         _labels = new LabelCache(new LabelRasterizer(layout), new LabelComposer(layout));
