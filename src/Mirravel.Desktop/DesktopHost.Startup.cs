@@ -21,14 +21,22 @@ public sealed partial class DesktopHost
         return (pictures.Icon(WindowIcon.Size), pictures.Splash(width, height));
     });
 
+    /// <summary>How the game's window is opened: multisampled, unless the last window here drew in software.</summary>
+    public static ConfigFlags WindowFlags(string cacheFolder) =>
+        ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | (RendererMemo.LastWasSoftware(cacheFolder) ? 0 : ConfigFlags.Msaa4xHint);
+
     /// <summary>Opens the window; the reason when it cannot (then nothing else may touch the window).</summary>
     private string? OpenWindow()
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags(Runtime.Folders.Cache));
         // Opened no larger than the start size until the screen's size is known: a remembered size
         // may be larger than this screen, and the drawing surface would be made at that size.
         Raylib.InitWindow(Math.Min(_settings.Width, WindowSettings.Default.Width), Math.Min(_settings.Height, WindowSettings.Default.Height), "Mirravel");
-        return Raylib.IsWindowReady() ? null : NativeLog.LastWindowError ?? "the window system gave no reason";
+        if (!Raylib.IsWindowReady())
+            return NativeLog.LastWindowError ?? "the window system gave no reason";
+        if (RendererMemo.Note(Runtime.Folders.Cache) is { } renderer)
+            _fileLog.Write(LogLevel.Info, $"OpenGL renderer: {renderer}.");
+        return null;
     }
 
     /// <summary>Gives the window its remembered size, shrunk to fit the monitor and centred when it was larger.</summary>
@@ -80,13 +88,29 @@ public sealed partial class DesktopHost
             splash.DrawFrame(Raylib.GetTime());   // presenting polls the window's events
             _input.ReadClose();
             if (frames == 0)
+            {
                 _fileLog.Write(LogLevel.Info, $"First picture {SinceProcessStart():F0} ms after start.");
+
+                // The outline shader takes the software renderer a good tenth of a second to compile:
+                // done while the loading picture waits for the content, not after it.
+                if (!_options.SplashOnly && !loading.IsCompleted)
+                    PrepareDrawing();
+            }
             frames++;
         }
 
         NativeLog.KeepWarningsOnly();
         if (!_options.SplashOnly)
             _fileLog.Write(LogLevel.Info, $"Content ready {SinceProcessStart():F0} ms after start, after {frames} loading frames.");
+    }
+
+    /// <summary>Compiles the outline shader and uploads the particles' dot, once.</summary>
+    private void PrepareDrawing()
+    {
+        if (_silhouette != null)
+            return;
+        _silhouette = new SilhouetteShader();
+        _textures.Upload(WorldRenderer.SoftDotTexture, 64, 64, SoftDot.Pixels(64));
     }
 
     private static double SinceProcessStart() =>

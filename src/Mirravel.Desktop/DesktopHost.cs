@@ -27,6 +27,11 @@ public sealed partial class DesktopHost : IDisposable
     private bool _minimised;
     private (int Width, int Height) _drawnSize;
     private int _framesAtDrawnSize;
+    private readonly FrameSignature _signature = new();
+    private readonly DrawTally _tally = new();
+    private ulong _shownSignature;
+    private int _framesSinceDrawn;
+    private bool _mustDraw = true;
 
     public DesktopHost(DesktopHostOptions options)
     {
@@ -46,6 +51,9 @@ public sealed partial class DesktopHost : IDisposable
     }
 
     public EngineRuntime Runtime { get; }
+
+    /// <summary>Bytes the GPU textures hold now: pictures, labels and the glyph atlas.</summary>
+    public long TextureBytes => _textures.Bytes + (_labels?.TextureBytes ?? 0);
 
     /// <summary>Start-up time, draw cost and text-cache misses, as measured while running.</summary>
     public WindowFigures Figures { get; } = new();
@@ -82,8 +90,7 @@ public sealed partial class DesktopHost : IDisposable
         if (_options.SplashOnly)
             return Finish();
         fonts.GetAwaiter().GetResult();
-        _silhouette = new SilhouetteShader();
-        _textures.Upload(WorldRenderer.SoftDotTexture, 64, 64, SoftDot.Pixels(64));
+        PrepareDrawing();
         _world = new WorldRenderer(_textures, _silhouette);
         var layout = new TextLayout(_fonts, _shaper);
         _labels = new LabelCache(new LabelRasterizer(layout), new LabelComposer(layout));
@@ -103,17 +110,25 @@ public sealed partial class DesktopHost : IDisposable
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var collectionsBefore = GC.CollectionCount(0);
             PollWindow();
+            _mustDraw |= _input.HasPending;
             PollInput();
             if (_fixedClock != null)
                 _fixedClock.Advance(_options.FixedFrameSeconds!.Value);
+            var harnessBefore = GC.GetAllocatedBytesForCurrentThread();
             _options.BeforeFrame?.Invoke(Runtime);
+            var gameBefore = GC.GetAllocatedBytesForCurrentThread();
             Runtime.RunFrame();
+            var gameAfter = GC.GetAllocatedBytesForCurrentThread();
             _options.AfterFrame?.Invoke(Runtime);
-            var submitTicks = DrawFrame();
-            nextFrame = WaitForNextFrame(nextFrame);
+            var harness = GC.GetAllocatedBytesForCurrentThread() - gameAfter + gameBefore - harnessBefore;
+            _mustDraw |= _options.ScreenshotPath != null && frames + 1 == _options.Frames;   // the picture is read back from this frame
+            var submitTicks = DrawFrame(out var drawn);
+            nextFrame = _options.Unpaced ? PollOnce() : WaitForNextFrame(nextFrame);
             GiveBackOldSurfaces();
+            if (_textures.EndFrame())
+                MemoryRelease.TrimNativeHeap();   // the software renderer kept the released pixels in the C heap
             Figures.RecordFrame(frames, new WindowFigures.FrameCost(
-                submitTicks, _labels!.MissesThisFrame, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, GC.CollectionCount(0) - collectionsBefore));
+                submitTicks, _labels!.MissesThisFrame, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - harness, gameAfter - gameBefore, GC.CollectionCount(0) - collectionsBefore, drawn), _tally);
             if (frames == 0)
                 Figures.StartupFirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             frames++;
@@ -123,6 +138,9 @@ public sealed partial class DesktopHost : IDisposable
 
         return Finish();
     }
+
+    /// <summary>An unchanged frame is still drawn once in this many, so the window never stays stale for long.</summary>
+    private const int RefreshFrames = 60;
 
     private int Finish()
     {
@@ -159,6 +177,7 @@ public sealed partial class DesktopHost : IDisposable
         if (focused != _focused)
         {
             _focused = focused;
+            _mustDraw = true;
             Runtime.System.NotifyFocus(focused);
         }
 
@@ -166,6 +185,7 @@ public sealed partial class DesktopHost : IDisposable
         if (minimised != _minimised)
         {
             _minimised = minimised;
+            _mustDraw = true;
             Runtime.System.NotifyPause(minimised);
         }
 
@@ -199,8 +219,26 @@ public sealed partial class DesktopHost : IDisposable
         return next;
     }
 
-    /// <summary>Draws and presents a frame; returns the ticks spent submitting it (the wait for the display left out).</summary>
-    private long DrawFrame()
+    // As fast as the frames run: one poll of the window's events between two of them.
+    private long PollOnce()
+    {
+        Raylib.PollInputEvents();
+        _input.Read();
+        return System.Diagnostics.Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// Draws and presents a frame, unless it would look exactly like the one on screen; returns the
+    /// ticks spent recording and submitting it (the wait for the display left out).
+    /// </summary>
+    /// <remarks>
+    /// A level at rest changes nothing on screen for seconds at a time, and under a software
+    /// renderer each drawn frame costs a good part of a core: such frames are recorded, found
+    /// equal to the last one drawn by their signature, and neither drawn nor presented, while
+    /// the loop keeps its pace. Input, a change of focus, new pixels in a texture and a second
+    /// gone by draw again, the last so a window uncovered by another never stays unpainted long.
+    /// </remarks>
+    private long DrawFrame(out bool drawn)
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -213,15 +251,32 @@ public sealed partial class DesktopHost : IDisposable
         // With no bars to blacken, clearing to the camera's colour paints the screen at once; a
         // rectangle over the whole window costs the software renderer a tenth of a millisecond more.
         var clearFills = fill.A == 255 && screen.Covers(box.WindowWidth, box.WindowHeight);
+        _labels!.BeginFrame();
+        _world!.Record(Runtime);
+        _ui!.Record(Runtime, box);
+        _signature.Reset(box.Scale);
+        _signature.Add(fill);
+        _signature.Add(box.WindowWidth | (box.WindowHeight << 16));
+        _signature.Add(_labels.TotalMisses);
+        _signature.Add(_textures.Changes);
+        _world.Sign(_signature);
+        _ui.Sign(_signature);
+        drawn = _mustDraw || _signature.Value != _shownSignature || ++_framesSinceDrawn >= RefreshFrames;
+        if (!drawn)
+            return System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        _mustDraw = false;
+        _framesSinceDrawn = 0;
+        _shownSignature = _signature.Value;
+        _tally.BeginFrame();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(clearFills ? fill : Raylib_cs.Color.Black);
         screen.Apply();
         Raylib.BeginMode2D(camera);
         if (!clearFills)
             Raylib.DrawRectangle(0, 0, VirtualScreen.Width, VirtualScreen.Height, fill);
-        _labels!.BeginFrame();
-        _world!.Draw(Runtime);
-        _ui!.Draw(Runtime, box);
+        _world.Emit(_tally);
+        _ui.Emit(_tally);
+        _tally.EndFrame();
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
         var submitted = System.Diagnostics.Stopwatch.GetTimestamp() - start;

@@ -54,6 +54,9 @@ public sealed class DesktopHostOptions
     /// <summary>Runs just after each frame, before it is drawn (a recording looks at the game here).</summary>
     public Action<EngineRuntime>? AfterFrame { get; init; }
 
+    /// <summary>Frames follow one another as fast as they run, with no wait for the display's pace (with <see cref="FixedFrameSeconds"/>, a long play in little time).</summary>
+    public bool Unpaced { get; init; }
+
     /// <summary>The mouse does not reach the game: a replay plays its own taps.</summary>
     public bool IgnorePlayerInput { get; init; }
 

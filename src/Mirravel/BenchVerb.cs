@@ -29,6 +29,26 @@ internal static class BenchVerb
         "label_change_alloc_bytes",
         "label_change_text_us",
         "label_change_text_loh_bytes",
+        "draw_quads",
+        "draw_calls",
+        "draw_binds",
+        "draw_single_quad_calls",
+        "draw_quad_side_px",
+    ];
+
+    /// <summary>The figures of real play in the window, from their own child processes.</summary>
+    private static readonly string[] PlayFigureNames =
+    [
+        "window_level_frame_alloc_bytes",
+        "window_level_game_alloc_bytes",
+        "window_level_frames",
+        "window_idle_cpu_pct",
+        "window_idle_drawn_frames",
+        "window_idle_frames",
+        "idle_tap_answer_frames",
+        "rss_mb_10_levels",
+        "rss_texture_mb",
+        "levels_played",
     ];
 
     public static int Run(bool json)
@@ -54,6 +74,19 @@ internal static class BenchVerb
         foreach (var name in WindowFigureNames)
             figures[name] = window?[name]?.DeepClone();
         figures["rss_mb"] = window == null ? null : MemoryBench.Measure();
+        if (window != null)
+            AddAnchoredFigures(figures, window);
+
+        // Each real-play run opens the window in a process of its own, so none inherits another's heap.
+        var play = new JsonObject();
+        foreach (var verb in window == null ? [] : new[] { Autoplay.LevelWindowBench.LevelVerb, Autoplay.LevelWindowBench.TenLevelsVerb })
+        {
+            foreach (var (name, value) in Autoplay.LevelWindowBench.Child(verb) ?? [])
+                play[name] = value?.DeepClone();
+        }
+
+        foreach (var name in PlayFigureNames)
+            figures[name] = play[name]?.DeepClone();
 
         if (json)
         {
@@ -66,6 +99,25 @@ internal static class BenchVerb
         foreach (var (name, value) in figures)
             Console.WriteLine($"{name,-28} {value?.ToJsonString() ?? "null (no display)"}");
         return 0;
+    }
+
+    /// <summary>The window's figures beside the bare window's, measured in the same run: the first frame, and drawing the dense frame's counts.</summary>
+    private static void AddAnchoredFigures(JsonObject figures, JsonObject window)
+    {
+        var empty = Autoplay.LevelWindowBench.Child(WindowBench.BareVerbName);
+        var bareFirst = empty?["empty_window_first_frame_ms"]?.GetValue<double>();
+        var first = window["startup_first_frame_ms"]?.GetValue<double>();
+        figures["empty_window_first_frame_ms"] = bareFirst;
+        figures["startup_ratio"] = first is { } f && bareFirst is > 0 ? Round(f / bareFirst.Value) : null;
+
+        var counts = new[] { "draw_quads", "draw_calls", "draw_single_quad_calls" }.Select(n => window[n]?.GetValue<int>() ?? 0).ToArray();
+        var bare = counts[0] > 0
+            ? Autoplay.LevelWindowBench.Child(WindowBench.BareVerbName, "--quads", Invariant(counts[0]), "--calls", Invariant(counts[1]), "--singles", Invariant(counts[2]), "--side", Invariant(window["draw_quad_side_px"]?.GetValue<double>() ?? 60))
+            : null;
+        var bareDraw = bare?["bare_draw_cpu_us"]?.GetValue<double>();
+        var draw = window["draw_cpu_us"]?.GetValue<double>();
+        figures["bare_draw_cpu_us"] = bareDraw;
+        figures["draw_cpu_ratio"] = draw is { } d && bareDraw is > 0 ? Round(d / bareDraw.Value) : null;
     }
 
     private static void AddHitTestFigures(JsonObject figures)

@@ -79,6 +79,25 @@ internal static class Verbs
         root.Add(AutoplayCommands.Replay());
         root.Add(AutoplayCommands.BenchPlay());
 
+        var quadsOption = NumberOption.Whole("--quads", "quads", "Quads to draw each frame (none: only the first cleared frame is timed).", minimum: 0, fallback: 0);
+        var callsOption = NumberOption.Whole("--calls", "calls", "Draw calls the quads fall into.", minimum: 1, fallback: 1);
+        var singlesOption = NumberOption.Whole("--singles", "calls", "Calls of one quad alone.", minimum: 0, fallback: 0);
+        var sideOption = new Option<double>("--side") { Description = "The quads' side on the virtual screen, in pixels.", DefaultValueFactory = _ => 60 };
+        var benchBare = new Command(WindowBench.BareVerbName, "The bare window the bench compares the game's window with, in a process of its own.") { Hidden = true };
+        benchBare.Add(quadsOption);
+        benchBare.Add(callsOption);
+        benchBare.Add(singlesOption);
+        benchBare.Add(sideOption);
+        benchBare.SetAction(result => WindowBench.RunBare(result.GetValue(quadsOption), result.GetValue(callsOption), result.GetValue(singlesOption), result.GetValue(sideOption)));
+        root.Add(benchBare);
+
+        var benchLevel = new Command(LevelWindowBench.LevelVerb, "Level 1 in the window for bench: at rest, then played; run by it in a process of its own.") { Hidden = true };
+        benchLevel.SetAction(_ => LevelWindowBench.RunLevel());
+        root.Add(benchLevel);
+        var benchTen = new Command(LevelWindowBench.TenLevelsVerb, "Ten levels in one window for bench's memory figures; run by it in a process of its own.") { Hidden = true };
+        benchTen.SetAction(_ => LevelWindowBench.RunTenLevels());
+        root.Add(benchTen);
+
         var benchMemory = new Command(MemoryBench.VerbName, "The memory figure of bench, run by it in a process of its own.") { Hidden = true };
         benchMemory.SetAction(_ => MemoryBench.Run());
         root.Add(benchMemory);

@@ -13,6 +13,7 @@ internal static class WindowBench
 {
     public const string VerbName = "bench-window";
     public const string SceneName = "bench-draw";
+    public const string BareVerbName = "bench-bare-window";
     /// <summary>The warm-up (the pile fills and settles, caches fill), then five measured seconds.</summary>
     public const int Frames = WindowFigures.WarmupFrames + 300;
 
@@ -46,9 +47,26 @@ internal static class WindowBench
             ["label_change_alloc_bytes"] = Finite(labels.NumericAllocatedBytes),
             ["label_change_text_us"] = Finite(labels.TextMicroseconds),
             ["label_change_text_loh_bytes"] = Finite(labels.TextLargeObjectBytes),
+            ["draw_quads"] = host.Figures.LastDraw.Quads,
+            ["draw_calls"] = host.Figures.LastDraw.Calls,
+            ["draw_binds"] = host.Figures.LastDraw.Binds,
+            ["draw_single_quad_calls"] = host.Figures.LastDraw.SingleQuadCalls,
+            ["draw_quad_side_px"] = host.Figures.LastDraw.Quads == 0 ? null : Finite(Math.Sqrt(host.Figures.LastDraw.Area / host.Figures.LastDraw.Quads)),
         };
         Console.WriteLine(figures.ToJsonString());
         return code;
+    }
+
+    /// <summary>The bare window's anchors, in a process of their own: the first frame, or the cost of the given quads and calls.</summary>
+    public static int RunBare(int quads, int calls, int singles, double side)
+    {
+        var figures = new JsonObject();
+        if (quads <= 0)
+            figures["empty_window_first_frame_ms"] = Finite(BareWindow.FirstFrameMilliseconds() ?? double.NaN);
+        else
+            figures["bare_draw_cpu_us"] = Finite(BareWindow.SubmitMicroseconds(quads, calls, singles, (float)side) ?? double.NaN);
+        Console.WriteLine(figures.ToJsonString());
+        return 0;
     }
 
     private static double? Finite(double value) => double.IsFinite(value) ? Math.Round(value, 2) : null;

@@ -7,16 +7,32 @@ namespace Mirravel.Desktop;
 /// GPU textures by name, made from straight-alpha RGBA pixels. A texture may be promised rather
 /// than given: its pixels are then fetched the first time something draws it, so pictures a run
 /// never shows take no memory, and none keeps a copy of its pixels once it is on the GPU.
+/// A promised texture nothing has drawn for a while (the atlas of a theme the player left, the
+/// map's pictures during play) goes back to being a promise, so its memory is given back and
+/// comes again when it is next drawn.
 /// </summary>
 public sealed class TextureStore : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    /// <summary>Frames a promised texture may go undrawn before it is given back.</summary>
+    public const int UnusedFrames = 60 * 60;
+
+    private readonly Dictionary<string, Held> _textures = new(StringComparer.Ordinal);
+    private readonly List<string> _unused = [];
+    private long _frame;
+    private Action<TextureStore>? _loading;
     private readonly Dictionary<string, Action<TextureStore>> _promised = new(StringComparer.Ordinal);
     private readonly List<string> _needMipmaps = [];
+    private readonly Dictionary<string, long> _bytes = new(StringComparer.Ordinal);
 
     // Set while a promise is kept in the middle of a frame: the software renderer stays slow for
     // every later frame when mipmaps are made then, so they are made before the next frame instead.
     private bool _drawing;
+
+    /// <summary>Counts every change of the textures' pixels: a frame drawn before a change may not be shown after it.</summary>
+    public int Changes { get; private set; }
+
+    /// <summary>Bytes the textures on the GPU hold, their mipmaps included.</summary>
+    public long Bytes { get; private set; }
 
     /// <summary>Textures on the GPU now.</summary>
     public int LoadedCount => _textures.Count;
@@ -33,22 +49,32 @@ public sealed class TextureStore : IDisposable
     // Called for every draw: no closure may capture its arguments, or each call would allocate one.
     public bool TryGet(string name, out Texture2D texture)
     {
-        if (_textures.TryGetValue(name, out texture))
+        if (_textures.TryGetValue(name, out var held))
+        {
+            held.LastUsed = _frame;
+            texture = held.Texture;
             return true;
+        }
+
+        texture = default;
         if (_promised.Remove(name, out var load))
-            Load(load);
+            Load(load, keep: true);
         else if (PaintedSource?.Invoke(name) is { } painted)
-            Load(PaintedLoad(name, painted));
+            Load(PaintedLoad(name, painted), keep: false);
         else
             return false;
-        return _textures.TryGetValue(name, out texture);
+        if (!_textures.TryGetValue(name, out held))
+            return false;
+        texture = held.Texture;
+        return true;
     }
 
     private static Action<TextureStore> PaintedLoad(string name, RgbaPicture painted) =>
         store => store.Upload(name, painted.Width, painted.Height, painted.Rgba);
 
-    private void Load(Action<TextureStore> load)
+    private void Load(Action<TextureStore> load, bool keep)
     {
+        _loading = keep ? load : null;
         // What was batched so far is drawn first, so the upload cannot disturb its bound texture.
         Rlgl.DrawRenderBatchActive();
         _drawing = true;
@@ -59,6 +85,7 @@ public sealed class TextureStore : IDisposable
         finally
         {
             _drawing = false;
+            _loading = null;
         }
     }
 
@@ -70,7 +97,8 @@ public sealed class TextureStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(load);
         if (_textures.Remove(name, out var old))
-            Raylib.UnloadTexture(old);
+            Raylib.UnloadTexture(old.Texture);
+        Forget(name);
         _promised[name] = load;
     }
 
@@ -80,7 +108,8 @@ public sealed class TextureStore : IDisposable
             throw new ArgumentException($"Texture '{name}' has {rgba.Length} bytes, {width * height * 4} expected for {width} × {height}.", nameof(rgba));
         _promised.Remove(name);
         if (_textures.Remove(name, out var old))
-            Raylib.UnloadTexture(old);
+            Raylib.UnloadTexture(old.Texture);
+        Forget(name);
         fixed (byte* data = rgba)
         {
             var image = new Raylib_cs.Image
@@ -103,7 +132,10 @@ public sealed class TextureStore : IDisposable
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             }
 
-            _textures[name] = texture;
+            _textures[name] = new Held { Texture = texture, LastUsed = _frame, Reload = _loading };
+            _bytes[name] = (long)width * height * 16 / 3;   // four bytes a pixel, a third more for the mipmaps
+            Bytes += _bytes[name];
+            Changes++;
         }
     }
 
@@ -111,8 +143,17 @@ public sealed class TextureStore : IDisposable
     public void Unload(string name)
     {
         _promised.Remove(name);
-        if (_textures.Remove(name, out var old))
-            Raylib.UnloadTexture(old);
+        if (!_textures.Remove(name, out var old))
+            return;
+        Raylib.UnloadTexture(old.Texture);
+        Forget(name);
+        Changes++;
+    }
+
+    private void Forget(string name)
+    {
+        if (_bytes.Remove(name, out var bytes))
+            Bytes -= bytes;
     }
 
     /// <summary>Between frames: finishes textures that were first drawn during the last one (their mipmaps).</summary>
@@ -120,22 +161,59 @@ public sealed class TextureStore : IDisposable
     {
         foreach (var name in _needMipmaps)
         {
-            if (_textures.TryGetValue(name, out var texture))
+            Changes++;
+            if (_textures.TryGetValue(name, out var held))
             {
+                var texture = held.Texture;
                 Raylib.GenTextureMipmaps(ref texture);
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                _textures[name] = texture;
+                held.Texture = texture;
             }
         }
 
         _needMipmaps.Clear();
     }
 
+    /// <summary>
+    /// Between frames, once a frame: counts the frame and, every few seconds, gives back the
+    /// promised textures nothing drew for <see cref="UnusedFrames"/> frames; true when it gave any back.
+    /// </summary>
+    public bool EndFrame()
+    {
+        if (++_frame % 300 != 0)
+            return false;
+        _unused.Clear();
+        foreach (var (name, held) in _textures)
+        {
+            if (held.Reload != null && _frame - held.LastUsed > UnusedFrames)
+                _unused.Add(name);
+        }
+
+        foreach (var name in _unused)
+        {
+            var reload = _textures[name].Reload!;
+            Promise(name, reload);
+        }
+
+        return _unused.Count > 0;
+    }
+
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
-            Raylib.UnloadTexture(texture);
+        foreach (var held in _textures.Values)
+            Raylib.UnloadTexture(held.Texture);
         _textures.Clear();
         _promised.Clear();
+        _bytes.Clear();
+        Bytes = 0;
+    }
+
+    private sealed class Held
+    {
+        public Texture2D Texture;
+        public long LastUsed;
+
+        /// <summary>How it was loaded, when it came from a promise: it is promised again when given back.</summary>
+        public Action<TextureStore>? Reload;
     }
 }

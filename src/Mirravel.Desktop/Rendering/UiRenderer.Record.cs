@@ -124,10 +124,14 @@ public sealed partial class UiRenderer
             return;
         var (dest, origin, rotation) = Placement(label);
 
-        // Rasterised at the window's scale, so text stays sharp in a large window.
+        // Rasterised at the window's scale, so text stays sharp in a large window, and at the
+        // label's own size: a scale on it or its parents (a punch, a popup growing in) stretches
+        // the picture like any other graphic's, so text grows with its box and an animation
+        // rasterises nothing while it plays.
         var scale = MathF.Max(1f, _box.Scale);
-        var width = (int)MathF.Ceiling(dest.Width * scale);
-        var height = (int)MathF.Ceiling(dest.Height * scale);
+        var own = label.Rect.Size;
+        var width = (int)MathF.Ceiling(own.X * scale);
+        var height = (int)MathF.Ceiling(own.Y * scale);
         if (!_labels.TryGet(label, width, height, scale, alpha, out var drawing))
             return;
         var command = new UiDrawCommand { Texture = drawing.Texture, Dest = dest, Origin = origin, Rotation = rotation };

@@ -40,6 +40,14 @@ public sealed partial class UiRenderer
         }
     }
 
+    private static int QuadCount(in UiDrawCommand command) => command.Kind switch
+    {
+        UiDrawKind.NinePatch => 9,
+        UiDrawKind.Radial => Math.Max(1, (int)MathF.Ceiling(RadialSegments * command.Image!.FillAmount)),
+        UiDrawKind.Composed => command.Composed!.Quads.Count,
+        _ => 1,
+    };
+
     // A fan of triangles from the centre, clipped to the rectangle's edge, sweeping from the top.
     private static void DrawRadial(in UiDrawCommand command)
     {

@@ -46,6 +46,13 @@ public sealed partial class UiRenderer
     /// </summary>
     public void Draw(EngineRuntime runtime, Letterbox box)
     {
+        Record(runtime, box);
+        Emit(null);
+    }
+
+    /// <summary>Walks the canvases and records the frame's draws, without touching the GPU batch.</summary>
+    public void Record(EngineRuntime runtime, Letterbox box)
+    {
         _box = box;
         _commandCount = 0;
         _batch.Clear();
@@ -57,7 +64,6 @@ public sealed partial class UiRenderer
         var canvases = _order.Collect(runtime);
         for (var i = 0; i < canvases.Count; i++)
             Walk(canvases[i].Node, canvases[i], 1f);
-        Emit();
     }
 
     private void Walk(Node node, Canvas owner, float alpha)
@@ -133,7 +139,8 @@ public sealed partial class UiRenderer
         return true;
     }
 
-    private void Emit()
+    /// <summary>Submits the recorded draws in batch order.</summary>
+    public void Emit(DrawTally? tally)
     {
         var order = _batch.Order();
         var clip = 0;
@@ -144,13 +151,19 @@ public sealed partial class UiRenderer
             {
                 clip = command.Clip;
                 _clips[clip].Apply();
+                tally?.Break();
             }
 
             Submit(command);
+            tally?.Add(command.Texture.Id, QuadCount(command), command.Dest.Width * command.Dest.Height);
         }
 
         if (clip != 0)
+        {
             _clips[0].Apply();
+            tally?.Break();
+        }
+
         DrawnCount = order.Length;
         Batches = _batch.Batches();
     }

@@ -9,6 +9,8 @@ namespace Mirravel.Desktop;
 /// Draws the world's sprites through the main camera onto the virtual screen, in the order the
 /// runtime's draw list keeps: by sorting layer, then sorting order, then tree order. Coordinates
 /// handed to the GPU are virtual-screen pixels with y down; the window's 2D camera letterboxes them.
+/// The frame's quads are recorded first and submitted after, so the host can tell from their
+/// signature that a frame would look like the last one and leave it undrawn.
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -27,6 +29,8 @@ public sealed class WorldRenderer
     // Neighbours in draw order mostly share an atlas: the last lookup of this frame is kept.
     private string? _lastTextureName;
     private Texture2D _lastTexture;
+    private WorldQuad[] _quads = new WorldQuad[1024];
+    private int _quadCount;
 
     public WorldRenderer(TextureStore textures, SilhouetteShader? silhouette)
     {
@@ -37,7 +41,15 @@ public sealed class WorldRenderer
     /// <summary>Sprites drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
+    /// <summary>Records and submits the frame's world at once.</summary>
     public void Draw(EngineRuntime runtime)
+    {
+        Record(runtime);
+        Emit(null);
+    }
+
+    /// <summary>Works out the frame's quads, in draw order, without touching the GPU batch.</summary>
+    public void Record(EngineRuntime runtime)
     {
         // The runtime keeps its drawn parts in order as they come and go; no tree walk per frame.
         var list = runtime.DrawList;
@@ -46,6 +58,7 @@ public sealed class WorldRenderer
         var particles = list.ParticleSystems;
         var view = Camera.MainView;
         DrawnCount = 0;
+        _quadCount = 0;
         _lastTextureName = null;
 
         // Particle systems draw among the sprites at their sorting order.
@@ -82,7 +95,7 @@ public sealed class WorldRenderer
                 continue;
             var screen = view.WorldToScreen(particle.Position + offset);
             var dest = new Rectangle(screen.X, VirtualScreen.Height - screen.Y, size, size);
-            Raylib.DrawTexturePro(texture, source, dest, new Vector2(size / 2f, size / 2f), -particle.Rotation, ToRaylib(particle.Color));
+            Add(texture, source, dest, new Vector2(size / 2f, size / 2f), -particle.Rotation, ToRaylib(particle.Color), false);
         }
 
         DrawnCount++;
@@ -127,21 +140,69 @@ public sealed class WorldRenderer
         {
             var glow = ToRaylib(renderer.OutlineColor.WithAlpha(renderer.OutlineColor.A * renderer.Color.A));
             var thickness = MathF.Max(3f, width * 0.04f);
-            if (_silhouette != null)
-                Raylib.BeginShaderMode(_silhouette.Shader);
             foreach (var offset in OutlineOffsets)
             {
                 var shifted = destination with { X = destination.X + (offset.X * thickness), Y = destination.Y + (offset.Y * thickness) };
-                Raylib.DrawTexturePro(texture, source, shifted, origin, rotation, glow);
+                Add(texture, source, shifted, origin, rotation, glow, _silhouette != null);
             }
-
-            if (_silhouette != null)
-                Raylib.EndShaderMode();
         }
 
-        Raylib.DrawTexturePro(texture, source, destination, origin, rotation, ToRaylib(renderer.Color));
+        Add(texture, source, destination, origin, rotation, ToRaylib(renderer.Color), false);
         return true;
     }
+
+    private void Add(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Raylib_cs.Color tint, bool silhouette)
+    {
+        if (_quadCount == _quads.Length)
+            Array.Resize(ref _quads, _quads.Length * 2);
+        _quads[_quadCount++] = new WorldQuad(texture, source, dest, origin, rotation, tint, silhouette);
+    }
+
+    /// <summary>Adds the recorded quads to the frame's signature.</summary>
+    public void Sign(FrameSignature signature)
+    {
+        signature.Add(_quadCount);
+        for (var i = 0; i < _quadCount; i++)
+        {
+            ref readonly var quad = ref _quads[i];
+            signature.Add((int)quad.Texture.Id | (quad.Silhouette ? 1 << 30 : 0));
+            signature.Add(quad.Source);
+            signature.AddPlace(quad.Dest);
+            signature.AddPlace(quad.Origin);
+            signature.AddTurn(quad.Rotation);
+            signature.Add(quad.Tint);
+        }
+    }
+
+    /// <summary>Submits the recorded quads; the outlines' run of quads is drawn with the silhouette shader.</summary>
+    public void Emit(DrawTally? tally)
+    {
+        var shaded = false;
+        for (var i = 0; i < _quadCount; i++)
+        {
+            ref readonly var quad = ref _quads[i];
+            if (quad.Silhouette != shaded)
+            {
+                shaded = quad.Silhouette;
+                if (shaded)
+                    Raylib.BeginShaderMode(_silhouette!.Shader);
+                else
+                    Raylib.EndShaderMode();
+                tally?.Break(shader: true);
+            }
+
+            Raylib.DrawTexturePro(quad.Texture, quad.Source, quad.Dest, quad.Origin, quad.Rotation, quad.Tint);
+            tally?.Add(quad.Texture.Id, 1, quad.Dest.Width * quad.Dest.Height);
+        }
+
+        if (shaded)
+        {
+            Raylib.EndShaderMode();
+            tally?.Break(shader: true);
+        }
+    }
+
+    private readonly record struct WorldQuad(Texture2D Texture, Rectangle Source, Rectangle Dest, Vector2 Origin, float Rotation, Raylib_cs.Color Tint, bool Silhouette);
 
     // Bodies moved by physics are drawn between their last two steps, so motion stays smooth at any refresh rate.
     private static Vector3 DrawPosition(Node node)

@@ -49,6 +49,18 @@ public sealed partial class LabelCache : IDisposable
         }
     }
 
+    /// <summary>Bytes the labels' own textures and the glyph atlas hold.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long bytes = Atlas is { } atlas ? (long)atlas.Texture.Width * atlas.Texture.Height * 4 : 0;
+            foreach (var entry in _entries.Values)
+                bytes += (long)entry.Texture.Width * entry.Texture.Height * 4;
+            return bytes;
+        }
+    }
+
     /// <summary>The atlas composed labels draw from, when there is a fast path.</summary>
     public GlyphAtlas? Atlas => _composer?.Atlas;
 

@@ -31,6 +31,9 @@ public sealed class WindowInput
     /// <summary>Keeps a close request the last event poll saw; the next poll would forget it.</summary>
     public void ReadClose() => CloseAsked |= Raylib.WindowShouldClose();
 
+    /// <summary>Pointer events, keys or a turn of the wheel wait to be handed to the game.</summary>
+    public bool HasPending => _pointer.Count > 0 || _keys.Count > 0 || _wheel != 0f || _fullscreenAsked || _backAsked || _resized;
+
     /// <summary>Reads what the last event poll saw.</summary>
     public void Read()
     {

@@ -97,7 +97,8 @@ internal sealed class WindowSession
         End = end,
     };
 
-    private int Run(Action<EngineRuntime> beforeFrame, Action<EngineRuntime> afterFrame, bool ignoreMouse)
+    /// <summary>Plays in the window with <paramref name="beforeFrame"/> and <paramref name="afterFrame"/> round each frame; <paramref name="opened"/> is handed the host before it runs.</summary>
+    internal int Run(Action<EngineRuntime> beforeFrame, Action<EngineRuntime> afterFrame, bool ignoreMouse, bool unpaced = false, Action<DesktopHost>? opened = null)
     {
         BehaviourTypes.Register(typeof(Singleton<>).Assembly);
         var user = UserFolders.ForCurrentUser();
@@ -129,7 +130,9 @@ internal sealed class WindowSession
                     afterFrame(runtime);
                 },
                 IgnorePlayerInput = ignoreMouse,
+                Unpaced = unpaced,
             });
+            opened?.Invoke(host);
             var code = host.Run();
             _service?.Dispose();
             return code;

@@ -24,6 +24,26 @@ internal static class AtlasCodec
     }
 
     /// <summary>The sprite list and size of cached atlas bytes, and where in them its pixels lie.</summary>
+    /// <summary>
+    /// Where an encoded atlas's pixels lie and its size, read from its header alone: the upload
+    /// needs no sprite list (whose hit masks would be decoded into fresh arrays every time a
+    /// texture given back is drawn again). False when the header does not fit the bytes.
+    /// </summary>
+    public static bool TryFindPixels(ReadOnlySpan<byte> bytes, out int width, out int height, out Range pixels)
+    {
+        (width, height, pixels) = (0, 0, default);
+        if (bytes.Length < 12)
+            return false;
+        var jsonLength = BinaryPrimitives.ReadInt32LittleEndian(bytes);
+        if (jsonLength < 0 || jsonLength > bytes.Length - 12)
+            return false;
+        width = BinaryPrimitives.ReadInt32LittleEndian(bytes[(4 + jsonLength)..]);
+        height = BinaryPrimitives.ReadInt32LittleEndian(bytes[(8 + jsonLength)..]);
+        var start = 12 + jsonLength;
+        pixels = start..bytes.Length;
+        return width > 0 && height > 0 && (long)width * height * 4 == bytes.Length - start;
+    }
+
     public static Layout Decode(string name, ReadOnlySpan<byte> bytes, out Range pixels)
     {
         if (bytes.Length < 4)

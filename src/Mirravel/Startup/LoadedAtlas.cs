@@ -53,9 +53,10 @@ internal sealed class LoadedAtlas
 
         using (var entry = _cache.TryOpen(name, ArtLibrary.InputsHash))
         {
-            if (entry != null && TryDecode(_cache, name, entry, out var layout, out var pixels) && layout.Width == Layout.Width && layout.Height == Layout.Height)
+            // The layout was read when the atlas was loaded; the upload needs only the pixels.
+            if (entry != null && AtlasCodec.TryFindPixels(entry.Payload, out var width, out var height, out var pixels) && width == Layout.Width && height == Layout.Height)
             {
-                textures.Upload(texture, layout.Width, layout.Height, entry.Payload[pixels]);
+                textures.Upload(texture, width, height, entry.Payload[pixels]);
                 return;
             }
         }
