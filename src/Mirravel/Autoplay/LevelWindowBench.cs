@@ -19,8 +19,10 @@ internal static class LevelWindowBench
     private const int Levels = 10;
 
     // Game seconds with the field at rest before the idle measure begins, and the most a run may take.
+    // The plain puzzle: the figures are the game's own, not the reward screens' (which a window bot
+    // would have to answer) nor the simulated service's.
     private const double SettledFor = 1.5;
-    private const double PlayLimit = 1800;
+    private const double PlayLimit = 600;
 
     /// <summary>Level 1: at rest, a tap after the rest, then played out.</summary>
     public static int RunLevel()
@@ -32,7 +34,7 @@ internal static class LevelWindowBench
         var restSince = double.NaN;
         var cpuStart = TimeSpan.Zero;
         long wallStart = 0, framesAtRest = 0, drawnAtRest = 0, tapFrame = -1, releaseFrame = -1;
-        var session = new WindowSession(1, 1, RewardMode.Sim);
+        var session = new WindowSession(1, 1, RewardMode.Off);
         var code = session.Run(
             runtime =>
             {
@@ -99,7 +101,7 @@ internal static class LevelWindowBench
         var bot = new WindowBot();
         DesktopHost? host = null;
         var figures = new JsonObject();
-        var session = new WindowSession(1, 1, RewardMode.Sim);
+        var session = new WindowSession(1, 1, RewardMode.Off);
         var code = session.Run(
             runtime =>
             {
