@@ -35,7 +35,10 @@ public sealed partial class DesktopHost
         if (!Raylib.IsWindowReady())
             return NativeLog.LastWindowError ?? "the window system gave no reason";
         if (RendererMemo.Note(Runtime.Folders.Cache) is { } renderer)
+        {
             _fileLog.Write(LogLevel.Info, $"OpenGL renderer: {renderer}.");
+            _softwareRenderer = RendererMemo.IsSoftware(renderer);
+        }
         return null;
     }
 

@@ -31,7 +31,12 @@ public sealed partial class DesktopHost : IDisposable
     private readonly DrawTally _tally = new();
     private ulong _shownSignature;
     private int _framesSinceDrawn;
+    private int _framesSinceInput;
     private bool _mustDraw = true;
+
+    // Whether the window draws through a software renderer, where each drawn frame costs the CPU
+    // some twenty milliseconds.
+    private bool _softwareRenderer;
 
     public DesktopHost(DesktopHostOptions options)
     {
@@ -100,6 +105,9 @@ public sealed partial class DesktopHost : IDisposable
         _options.RegisterScenes(Runtime);
         Runtime.Scenes.LoadNow(_options.Scene);
 
+        // A tap the game hears (the player's, a bot's or a replay's) ends the calm at once.
+        Runtime.Input.Applied += _ => _framesSinceInput = 0;
+
         var frames = 0;
         var nextFrame = System.Diagnostics.Stopwatch.GetTimestamp();
         while (!_input.CloseAsked && !Runtime.System.IsQuitRequested && !_quitSignalled)
@@ -110,6 +118,7 @@ public sealed partial class DesktopHost : IDisposable
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var collectionsBefore = GC.CollectionCount(0);
             PollWindow();
+            _framesSinceInput = _input.HasPending ? 0 : _framesSinceInput + 1;
             _mustDraw |= _input.HasPending;
             PollInput();
             if (_fixedClock != null)
@@ -141,6 +150,21 @@ public sealed partial class DesktopHost : IDisposable
 
     /// <summary>An unchanged frame is still drawn once in this many, so the window never stays stale for long.</summary>
     private const int RefreshFrames = 60;
+
+    /// <summary>Frames with no input after which a window drawn in software is calm.</summary>
+    private const int CalmAfterFrames = 180;
+
+    /// <summary>A calm window drawn in software draws a changed frame once in this many.</summary>
+    private const int CalmCadence = 2;
+
+    /// <summary>
+    /// Whether a changed frame waits: in a window drawn in software that nobody has touched for a
+    /// few seconds, what still moves (a fuse's sparks, the scenery's glints, a pile settling) is
+    /// drawn at half the rate, since each drawn frame costs the CPU dearly there. Input or a
+    /// screenshot draws at once, and a window drawn on a GPU draws every change.
+    /// </summary>
+    private bool HeldForCalm() =>
+        _softwareRenderer && _framesSinceInput >= CalmAfterFrames && _framesSinceDrawn + 1 < CalmCadence;
 
     private int Finish()
     {
@@ -261,9 +285,13 @@ public sealed partial class DesktopHost : IDisposable
         _signature.Add(_textures.Changes);
         _world.Sign(_signature);
         _ui.Sign(_signature);
-        drawn = _mustDraw || _signature.Value != _shownSignature || ++_framesSinceDrawn >= RefreshFrames;
+        drawn = _mustDraw || _framesSinceDrawn + 1 >= RefreshFrames || (_signature.Value != _shownSignature && !HeldForCalm());
         if (!drawn)
+        {
+            _framesSinceDrawn++;
             return System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        }
+
         _mustDraw = false;
         _framesSinceDrawn = 0;
         _shownSignature = _signature.Value;

@@ -74,4 +74,51 @@ public sealed class FrameSkipTests : IDisposable
         Assert.All(frames.Where(f => f.Frame is PressFrame or ReleaseFrame), f => Assert.True(f.Drawn, $"frame {f.Frame} was not drawn"));
         Assert.DoesNotContain(frames, f => f.Drawn && f.Frame is > ReleaseFrame + 3 and < Frames - 1);
     }
+
+    /// <summary>
+    /// Under the software renderer these tests run on, a window nobody touched for three seconds
+    /// draws what still moves (here a turning square) every other frame; a tap is drawn in its
+    /// own frame all the same.
+    /// </summary>
+    [Fact]
+    public void ACalmWindowInSoftwareDrawsMotionAtHalfRateAndATapAtOnce()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("The window tests need a display: run them under xvfb-run, as scripts/test.sh does.");
+        const int CalmPress = 250, CalmFrames = 270;
+        Image? square = null;
+        var drawn = new List<bool>();
+        DesktopHost? host = null;
+        var folder = _folder.FullName;
+        using var window = new DesktopHost(new DesktopHostOptions
+        {
+            Scene = SceneName,
+            RegisterScenes = runtime => runtime.Scenes.Register(SceneName, _ =>
+            {
+                var canvas = Canvas.Create("Canvas");
+                square = new Node("square", canvas.Node).AddBehaviour<Image>();
+                square.Rect.SizeDelta = new Vector2(300, 300);
+            }),
+            Folders = new UserFolders(Path.Combine(folder, "data"), Path.Combine(folder, "state"), Path.Combine(folder, "cache"), Path.Combine(folder, "config")),
+            Frames = CalmFrames,
+            Unpaced = true,
+            IgnorePlayerInput = true,
+            BeforeFrame = runtime =>
+            {
+                if (runtime.Time.FrameCount > 0)
+                    drawn.Add(host!.Figures.LastFrameDrawn);
+                square!.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, runtime.Time.FrameCount * 0.05f);
+                if (runtime.Time.FrameCount + 1 == CalmPress)
+                    runtime.Input.Press(HeadlessHost.ScreenPointOf(square.Node));
+            },
+        });
+        host = window;
+        Assert.Equal(0, window.Run());
+
+        var frames = drawn.Select((d, i) => (Frame: i + 1, Drawn: d)).ToList();
+        Assert.All(frames.Where(f => f.Frame is > 20 and < 170), f => Assert.True(f.Drawn, $"frame {f.Frame} was not drawn before the calm"));
+        Assert.InRange(frames.Count(f => f.Drawn && f.Frame is > 200 and <= 240), 19, 21);
+        Assert.True(frames.Single(f => f.Frame == CalmPress).Drawn, "the tap's frame was not drawn");
+        Assert.InRange(frames.Count(f => f.Drawn && f.Frame is > CalmPress and <= CalmPress + 10), 10, 10);
+    }
 }
