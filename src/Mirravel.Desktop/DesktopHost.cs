@@ -164,7 +164,7 @@ public sealed partial class DesktopHost : IDisposable
     /// screenshot draws at once, and a window drawn on a GPU draws every change.
     /// </summary>
     private bool HeldForCalm() =>
-        _softwareRenderer && _framesSinceInput >= CalmAfterFrames && _framesSinceDrawn + 1 < CalmCadence;
+        _softwareRenderer && !_options.DrawEveryChange && _framesSinceInput >= CalmAfterFrames && _framesSinceDrawn + 1 < CalmCadence;
 
     private int Finish()
     {

@@ -57,6 +57,9 @@ public sealed class DesktopHostOptions
     /// <summary>Frames follow one another as fast as they run, with no wait for the display's pace (with <see cref="FixedFrameSeconds"/>, a long play in little time).</summary>
     public bool Unpaced { get; init; }
 
+    /// <summary>Every changed frame is drawn, calm or not: the benchmark of the drawing itself measures each frame.</summary>
+    public bool DrawEveryChange { get; init; }
+
     /// <summary>The mouse does not reach the game: a replay plays its own taps.</summary>
     public bool IgnorePlayerInput { get; init; }
 

@@ -31,6 +31,7 @@ internal static class WindowBench
             Pictures = Startup.GamePictures.Startup,
             Folders = folders,
             Frames = Frames,
+            DrawEveryChange = true,
             Seed = 1,
         });
         var code = host.Run();
