@@ -25,7 +25,7 @@ public static class RedPacketScreens
         var offer = root.AddBehaviour<UIRepackgeNew>();
         RewardKit.Localised(packet, "txtTitle", RewardTexts.OfferTitle, 64, new Vector2(0, 228), new Vector2(460, 84), RewardKit.Gold, RewardKit.DeepRed, oneLine: true);
         Fill(offer, root, packet, "btnAd", "noBtn");
-        RewardKit.Pop(root, packet, dark);
+        UiKit.Pop(root, packet, dark);
         return offer;
     }
 
@@ -39,7 +39,7 @@ public static class RedPacketScreens
         title.BestFitMinSize = 32;
         gift.titleTxt = title;
         Fill(gift, root, packet, "BtnAd", "closeBtn");
-        RewardKit.Pop(root, packet, dark);
+        UiKit.Pop(root, packet, dark);
         return gift;
     }
 

@@ -31,19 +31,6 @@ public static class RewardKit
         return dark;
     }
 
-    /// <summary>The pop-in and pop-out of a reused window: it hides, never destroys itself, when it has popped out.</summary>
-    public static UIPopAnimate Pop(Node root, Node content, Image? dark)
-    {
-        var pop = root.AddBehaviour<UIPopAnimate>();
-        pop.darkImage = dark;
-        pop.content = content;
-        pop.isAutoStartAnimate = false;
-        pop.isAutoEndAnimate = false;
-        pop.isFadeOutDestroy = false;
-        pop.isFadeOutDisable = true;
-        return pop;
-    }
-
     /// <summary>A text of the table under <paramref name="key"/>, following the player's language and shrinking to its box.</summary>
     public static Label Localised(Node parent, string name, string key, int size, Vector2 at, Vector2 box, Color colour, Color? outline = null, bool oneLine = false)
     {

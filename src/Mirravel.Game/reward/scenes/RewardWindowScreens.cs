@@ -42,7 +42,7 @@ public static class RewardWindowScreens
         // Withdraw comes first in the reading order, so in Arabic it stands on the right.
         content.AddBehaviour<NorvUtils.I18n.I18NMirror>();
         root.AddBehaviour<UIAlertOpen>();
-        RewardKit.Pop(root, content, dark);
+        UiKit.Pop(root, content, dark);
         return window;
     }
 
@@ -61,7 +61,7 @@ public static class RewardWindowScreens
         msg.BestFitMinSize = 24;
         notice.txtMsg = msg;
         RewardKit.WordButton(content, "btnOk", "btn_green", RewardTexts.Ok, new Vector2(0, -210), new Vector2(400, 130), GreenInk, fontSize: 54);
-        RewardKit.Pop(root, content, dark);
+        UiKit.Pop(root, content, dark);
         return notice;
     }
 
@@ -100,7 +100,7 @@ public static class RewardWindowScreens
         var close = UiKit.Button(content, "btnClose", "btn_round_orange", new Vector2(370, 360), new Vector2(120, 124));
         UiKit.Picture(close.Node, "icon", "icon_close", new Vector2(0, 4), new Vector2(64, 64));
         close.Node.GetBehaviour<Button>()!.Clicked += _ => guide.Close();
-        guide.pop = RewardKit.Pop(root, content, dark);
+        guide.pop = UiKit.Pop(root, content, dark);
         return guide;
     }
 

@@ -100,13 +100,7 @@ public static class PassScreens
         var next = UiKit.Button(content, "btnNext", "btn_next", new Vector2(110, -380), new Vector2(400, 170), atlas: HudBuilder.HudAtlas);
         popup.goBtnNext = next;
 
-        var pop2 = root.AddBehaviour<UIPopAnimate>();
-        pop2.darkImage = dark;
-        pop2.content = content;
-        pop2.isAutoStartAnimate = false;
-        pop2.isAutoEndAnimate = false;
-        pop2.isFadeOutDestroy = false;
-        pop2.isFadeOutDisable = true;
+        UiKit.Pop(root, content, dark);
         root.SetActive(false);
         return popup;
     }

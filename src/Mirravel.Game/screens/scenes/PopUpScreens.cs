@@ -54,7 +54,7 @@ public static class PopUpScreens
             item.goNewTag = NewTag(row, new Vector2(70, 130));
         }
 
-        Pop(root, content, null);
+        UiKit.Pop(root, content, null);
         root.SetActive(false);
         return popup;
     }
@@ -90,7 +90,7 @@ public static class PopUpScreens
         var close = UiKit.Button(content, "btnClose", "btn_round_orange", new Vector2(380, 380), new Vector2(120, 124));
         UiKit.Picture(close.Node, "icon", "icon_close", new Vector2(0, 4), new Vector2(64, 64));
 
-        Pop(root, content, dark);
+        UiKit.Pop(root, content, dark);
         root.SetActive(false);
         return popup;
     }
@@ -112,17 +112,6 @@ public static class PopUpScreens
         label.BestFit = true;
         label.Text = I18N.Instance.GetValue(key);
         label.Node.AddBehaviour<I18NText>().customKey = key;
-    }
-
-    private static void Pop(Node root, Node content, Image? dark)
-    {
-        var pop = root.AddBehaviour<UIPopAnimate>();
-        pop.darkImage = dark;
-        pop.content = content;
-        pop.isAutoStartAnimate = false;
-        pop.isAutoEndAnimate = false;
-        pop.isFadeOutDestroy = false;
-        pop.isFadeOutDisable = true;
     }
 
     private static Node Window(Node uiRoot, string name)

@@ -61,13 +61,7 @@ public static class SettingsScreen
         Pill(content, "btnQuit", "btn_red", QuitKey, new Vector2(0, -370), 480);
         Footer(content, window);
 
-        var pop = root.AddBehaviour<UIPopAnimate>();
-        pop.darkImage = dark;
-        pop.content = content;
-        pop.isAutoStartAnimate = false;
-        pop.isAutoEndAnimate = false;
-        pop.isFadeOutDestroy = false;
-        pop.isFadeOutDisable = true;
+        UiKit.Pop(root, content, dark);
         return window;
     }
 

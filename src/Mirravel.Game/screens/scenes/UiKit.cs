@@ -101,4 +101,17 @@ public static class UiKit
         check.Node.SetActive(false);
         return toggle;
     }
+
+    /// <summary>The pop-in and pop-out of a reused window: started by its opener, and it hides, never destroys itself, when it has popped out.</summary>
+    public static Widgets.UIPopAnimate Pop(Node root, Node content, Image? dark)
+    {
+        var pop = root.AddBehaviour<Widgets.UIPopAnimate>();
+        pop.darkImage = dark;
+        pop.content = content;
+        pop.isAutoStartAnimate = false;
+        pop.isAutoEndAnimate = false;
+        pop.isFadeOutDestroy = false;
+        pop.isFadeOutDisable = true;
+        return pop;
+    }
 }
