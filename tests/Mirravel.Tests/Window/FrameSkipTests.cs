@@ -27,13 +27,11 @@ public sealed class FrameSkipTests : IDisposable
     [Fact]
     public void AWindowAtRestDrawsNothingUntilATapAndTheTapInItsOwnFrame()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new InvalidOperationException("The window tests need a display: run them under xvfb-run, as scripts/test.sh does.");
+        NeedDisplay();
         Image? panel = null;
         Button? button = null;
         var drawn = new List<bool>();
         DesktopHost? host = null;
-        var folder = _folder.FullName;
         using var window = new DesktopHost(new DesktopHostOptions
         {
             Scene = SceneName,
@@ -51,7 +49,7 @@ public sealed class FrameSkipTests : IDisposable
                 button = face.Node.AddBehaviour<Button>();
                 button.Clicked += _ => panel.Color = new Color(0.9f, 0.1f, 0.1f);
             }),
-            Folders = new UserFolders(Path.Combine(folder, "data"), Path.Combine(folder, "state"), Path.Combine(folder, "cache"), Path.Combine(folder, "config")),
+            Folders = Folders(),
             Frames = Frames,
             IgnorePlayerInput = true,
             BeforeFrame = runtime =>
@@ -83,13 +81,11 @@ public sealed class FrameSkipTests : IDisposable
     [Fact]
     public void ACalmWindowInSoftwareDrawsMotionAtHalfRateAndATapAtOnce()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new InvalidOperationException("The window tests need a display: run them under xvfb-run, as scripts/test.sh does.");
+        NeedDisplay();
         const int CalmPress = 250, CalmFrames = 270;
         Image? square = null;
         var drawn = new List<bool>();
         DesktopHost? host = null;
-        var folder = _folder.FullName;
         using var window = new DesktopHost(new DesktopHostOptions
         {
             Scene = SceneName,
@@ -99,7 +95,7 @@ public sealed class FrameSkipTests : IDisposable
                 square = new Node("square", canvas.Node).AddBehaviour<Image>();
                 square.Rect.SizeDelta = new Vector2(300, 300);
             }),
-            Folders = new UserFolders(Path.Combine(folder, "data"), Path.Combine(folder, "state"), Path.Combine(folder, "cache"), Path.Combine(folder, "config")),
+            Folders = Folders(),
             Frames = CalmFrames,
             Unpaced = true,
             IgnorePlayerInput = true,
@@ -120,5 +116,17 @@ public sealed class FrameSkipTests : IDisposable
         Assert.InRange(frames.Count(f => f.Drawn && f.Frame is > 200 and <= 240), 19, 21);
         Assert.True(frames.Single(f => f.Frame == CalmPress).Drawn, "the tap's frame was not drawn");
         Assert.InRange(frames.Count(f => f.Drawn && f.Frame is > CalmPress and <= CalmPress + 10), 10, 10);
+    }
+
+    private static void NeedDisplay()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("The window tests need a display: run them under xvfb-run, as scripts/test.sh does.");
+    }
+
+    private UserFolders Folders()
+    {
+        var folder = _folder.FullName;
+        return new UserFolders(Path.Combine(folder, "data"), Path.Combine(folder, "state"), Path.Combine(folder, "cache"), Path.Combine(folder, "config"));
     }
 }
